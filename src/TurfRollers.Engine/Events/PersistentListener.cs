@@ -1,0 +1,107 @@
+using System.Reflection;
+using TurfRollers.Engine.Core;
+
+namespace TurfRollers.Engine.Events;
+
+/// <summary>
+/// A listener written in the scene data: a target component, a public operation by name and
+/// what to pass it. It is bound once, to a delegate, so invoking it allocates nothing.
+/// </summary>
+public sealed class PersistentListener
+{
+    private Action? boundPlain;
+    private Delegate? boundValue;
+
+    public PersistentListener(Component target, string methodName, ListenerArgument argument = ListenerArgument.None, object? fixedArgument = null)
+    {
+        Target = target;
+        MethodName = methodName;
+        Argument = argument;
+        FixedArgument = fixedArgument;
+    }
+
+    public Component Target { get; }
+
+    public string MethodName { get; }
+
+    public ListenerArgument Argument { get; }
+
+    public object? FixedArgument { get; }
+
+    /// <summary>
+    /// Finds the operation for an event carrying <paramref name="eventValueType"/> (null for a
+    /// plain event). Returns null when bound, else what is wrong, for the scene loader to report.
+    /// </summary>
+    public string? Bind(Type? eventValueType)
+    {
+        var type = Target.GetType();
+        var candidates = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m.Name == MethodName && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition)
+            .ToList();
+        if (candidates.Count == 0) return $"{type.Name} has no public operation '{MethodName}'";
+
+        switch (Argument)
+        {
+            case ListenerArgument.None:
+                var plain = candidates.Find(m => m.GetParameters().Length == 0);
+                if (plain is null) return $"{type.Name}.{MethodName} needs an argument; the listener gives none";
+                boundPlain = plain.CreateDelegate<Action>(Target);
+                return null;
+            case ListenerArgument.EventValue:
+                if (eventValueType is null) return $"the event carries no value for {type.Name}.{MethodName}";
+                return BindOne(candidates, eventValueType, null, eventValue: true);
+            default:
+                var fixedType = FixedArgument?.GetType() ?? ArgumentType(Argument);
+                return BindOne(candidates, fixedType, FixedArgument, eventValue: false);
+        }
+    }
+
+    internal void Invoke()
+    {
+        if (!Target.Exists()) return;
+        (boundPlain ?? throw new InvalidOperationException($"The listener {MethodName} on {Target} was never bound."))();
+    }
+
+    internal void Invoke<T>(T value)
+    {
+        if (!Target.Exists()) return;
+        if (boundPlain is not null) boundPlain();
+        else if (boundValue is Action<T> typed) typed(value);
+        else throw new InvalidOperationException($"The listener {MethodName} on {Target} was never bound.");
+    }
+
+    private static Type ArgumentType(ListenerArgument argument) => argument switch
+    {
+        ListenerArgument.Int => typeof(int),
+        ListenerArgument.Float => typeof(float),
+        ListenerArgument.Bool => typeof(bool),
+        ListenerArgument.Text => typeof(string),
+        _ => typeof(object),
+    };
+
+    private string? BindOne(List<MethodInfo> candidates, Type valueType, object? fixedValue, bool eventValue)
+    {
+        var method = candidates.Find(m => m.GetParameters() is [var p] && p.ParameterType == valueType)
+            ?? candidates.Find(m => m.GetParameters() is [var p] && !valueType.IsValueType && p.ParameterType.IsAssignableFrom(valueType));
+        if (method is null)
+        {
+            var has = string.Join(", ", candidates.Select(m => $"({string.Join(", ", m.GetParameters().Select(p => p.ParameterType.Name))})"));
+            return $"{Target.GetType().Name}.{MethodName} does not take {(eventValue ? "the event's" : "a")} {valueType.Name}; it takes {has}";
+        }
+        var parameterType = method.GetParameters()[0].ParameterType;
+        if (eventValue)
+        {
+            // A value-typed event needs the exact parameter type; references may go to a base type.
+            boundValue = method.CreateDelegate(typeof(Action<>).MakeGenericType(valueType), Target);
+        }
+        else
+        {
+            var typed = method.CreateDelegate(typeof(Action<>).MakeGenericType(parameterType), Target);
+            boundPlain = (Action)typeof(PersistentListener).GetMethod(nameof(Curry), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(parameterType).Invoke(null, [typed, fixedValue])!;
+        }
+        return null;
+    }
+
+    private static Action Curry<TArg>(Action<TArg> action, TArg value) => () => action(value);
+}

@@ -1,0 +1,37 @@
+using TurfRollers.Engine.Core;
+
+namespace TurfRollers.Engine.Loop;
+
+/// <summary>
+/// The components of one hook kind in execution order (order attribute, then creation). New
+/// members join and destroyed ones leave at the start of the next dispatch, never during one.
+/// </summary>
+internal sealed class CallbackList
+{
+    private static readonly Comparison<Component> ByOrder = static (a, b) =>
+        a.TypeInfo.Order != b.TypeInfo.Order ? a.TypeInfo.Order.CompareTo(b.TypeInfo.Order) : a.Id.CompareTo(b.Id);
+
+    private readonly List<Component> members = [];
+    private readonly List<Component> joining = [];
+
+    public int Count => members.Count + joining.Count;
+
+    public void Add(Component component) => joining.Add(component);
+
+    /// <summary>Applies joins and leaves; returns the members to call, valid until the next settle.</summary>
+    public List<Component> Settle()
+    {
+        members.RemoveAll(static c => c.IsDestroyed);
+        if (joining.Count > 0)
+        {
+            foreach (var component in joining)
+            {
+                if (component.IsDestroyed) continue;
+                var index = members.BinarySearch(component, Comparer<Component>.Create(ByOrder));
+                members.Insert(index < 0 ? ~index : index, component);
+            }
+            joining.Clear();
+        }
+        return members;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Platform;
+
+namespace TurfRollers.Engine.Loop;
+
+/// <summary>
+/// A component's own parameterless operations called by name after a delay of scaled time,
+/// in the order they fall due. Calls die with their component.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private readonly GameTime clock;
+    private readonly List<Entry> pending = [];
+    private readonly List<Entry> due = [];
+    private long sequence;
+
+    internal DelayedCalls(GameTime clock) => this.clock = clock;
+
+    public void Schedule(Component target, string methodName, float delay)
+    {
+        var method = Find(target.GetType(), methodName);
+        if (method is null)
+        {
+            Log.Warning($"Cannot call '{methodName}' on {target}: it has no parameterless operation of that name.");
+            return;
+        }
+        pending.Add(new Entry(target, methodName, method, clock.FrameTime + Math.Max(0, delay), clock.FrameCount, sequence++));
+    }
+
+    public void Cancel(Component target, string? methodName) =>
+        pending.RemoveAll(e => ReferenceEquals(e.Target, target) && (methodName is null || e.MethodName == methodName));
+
+    public bool IsPending(Component target, string methodName) =>
+        pending.Exists(e => ReferenceEquals(e.Target, target) && e.MethodName == methodName);
+
+    internal void Run()
+    {
+        if (pending.Count == 0) return;
+        due.Clear();
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            var entry = pending[i];
+            if (entry.Target.IsDestroyed)
+            {
+                pending.RemoveAt(i);
+            }
+            else if (clock.FrameCount > entry.Frame && clock.FrameTime >= entry.DueAt)
+            {
+                due.Add(entry);
+                pending.RemoveAt(i);
+            }
+        }
+        due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var entry in due)
+        {
+            if (!entry.Target.IsDestroyed) entry.Method.Invoke(entry.Target, null);
+        }
+        due.Clear();
+    }
+
+    private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
+    {
+        for (var t = key.Item1; t is not null; t = t.BaseType)
+        {
+            var method = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method is not null) return method;
+        }
+        return null;
+    });
+
+    private readonly record struct Entry(Component Target, string MethodName, MethodInfo Method, double DueAt, long Frame, long Sequence);
+}
