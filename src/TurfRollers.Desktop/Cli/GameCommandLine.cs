@@ -1,0 +1,76 @@
+using System.CommandLine;
+using TurfRollers.Desktop.Hosting;
+
+namespace TurfRollers.Desktop.Cli;
+
+/// <summary>The game's command line: how to play (window or headless), for how long, and what to record.</summary>
+internal static class GameCommandLine
+{
+    public static RootCommand Build(TextWriter? output = null, TextWriter? errors = null)
+    {
+        var level = new Option<int>("--level")
+        {
+            Description = "Build index of the scene to open first (0 is the loading scene).",
+            DefaultValueFactory = _ => 0,
+            CustomParser = r => CheckedNumber.Parse<int>(r, v => v >= 0, "must be a whole number, 0 or more"),
+        };
+        var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random draws; the same seed repeats a match.", DefaultValueFactory = _ => 0 };
+        var headless = new Option<bool>("--headless") { Description = "Play without a window (needs --frames or --seconds)." };
+        var seconds = new Option<float?>("--seconds")
+        {
+            Description = "Stop after this many seconds of game time, stepped at a fixed 1/60 s.",
+            CustomParser = r => CheckedNumber.Parse<float>(r, v => v > 0 && float.IsFinite(v), "must be a number above 0"),
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Stop after this many frames, stepped at a fixed 1/60 s.",
+            CustomParser = r => CheckedNumber.Parse<int>(r, v => v >= 1, "must be a whole number, 1 or more"),
+        };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path (needs --frames or --seconds)." };
+        var width = new Option<int>("--width")
+        {
+            Description = "Window width in pixels.",
+            DefaultValueFactory = _ => 1280,
+            CustomParser = r => CheckedNumber.Parse<int>(r, v => v is >= 320 and <= 16384, "must be between 320 and 16384"),
+        };
+        var height = new Option<int>("--height")
+        {
+            Description = "Window height in pixels.",
+            DefaultValueFactory = _ => 720,
+            CustomParser = r => CheckedNumber.Parse<int>(r, v => v is >= 180 and <= 16384, "must be between 180 and 16384"),
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles it)." };
+
+        var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.")
+        {
+            level, seed, headless, seconds, frames, screenshot, width, height, fullscreen,
+        };
+        root.Validators.Add(r =>
+        {
+            // Only which options are given matters here; their values may not even parse (their own errors say so).
+            bool Given(Option option) => r.GetResult(option) is { Implicit: false };
+            var limited = Given(frames) || Given(seconds);
+            var windowless = Given(headless) && r.GetResult(headless)!.Tokens.All(t => bool.TryParse(t.Value, out var on) && on);
+            if (Given(frames) && Given(seconds)) r.AddError("Give --frames or --seconds, not both.");
+            if (windowless && !limited) r.AddError("--headless needs --frames or --seconds to know when to stop.");
+            if (Given(screenshot) && !limited) r.AddError("--screenshot needs --frames or --seconds: the picture is taken after the last frame.");
+            if (Given(screenshot) && windowless) r.AddError("--screenshot needs a window; leave out --headless.");
+        });
+        root.SetAction(result =>
+        {
+            var options = new LaunchOptions
+            {
+                Level = result.GetValue(level),
+                Seed = result.GetValue(seed),
+                Headless = result.GetValue(headless),
+                Budget = FrameBudget.From(result.GetValue(frames), result.GetValue(seconds)),
+                ScreenshotPath = result.GetValue(screenshot),
+                Width = result.GetValue(width),
+                Height = result.GetValue(height),
+                Fullscreen = result.GetValue(fullscreen),
+            };
+            return GameLauncher.Run(options, output ?? Console.Out, errors ?? Console.Error);
+        });
+        return root;
+    }
+}

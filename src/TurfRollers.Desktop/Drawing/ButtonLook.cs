@@ -1,0 +1,4 @@
+namespace TurfRollers.Desktop.Drawing;
+
+/// <summary>How a button shows the pointer over it.</summary>
+internal readonly record struct ButtonLook(bool Hovered, bool Pressed);

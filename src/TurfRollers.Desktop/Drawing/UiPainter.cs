@@ -1,0 +1,53 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TurfRollers.Desktop.Drawing;
+
+/// <summary>2D drawing in the game's interface look: rounded panels, chunky buttons, text in the shipped font.</summary>
+internal sealed class UiPainter(FontCache fonts)
+{
+    private const int CornerSegments = 8;
+
+    public FontCache Fonts => fonts;
+
+    /// <summary>A rounded rectangle; <paramref name="radius"/> in pixels, clamped to half the shorter side.</summary>
+    public static void RoundedRect(Rectangle rect, float radius, Color color)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (shorter <= 0) return;
+        if (radius <= 0)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+        var roundness = Math.Clamp(2 * radius / shorter, 0, 1);
+        Raylib.DrawRectangleRounded(rect, roundness, CornerSegments, color);
+    }
+
+    /// <summary>Text whose box is placed in <paramref name="area"/> by the alignment factors (0 = left/top, 0.5 = centre, 1 = right/bottom).</summary>
+    public void Text(string text, Rectangle area, float size, Color color, bool bold, Vector2 alignment)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var font = fonts.Get(size, bold);
+        var spacing = size / 20f;
+        var box = Raylib.MeasureTextEx(font, text, size, spacing);
+        var position = new Vector2(
+            area.X + (area.Width - box.X) * alignment.X,
+            area.Y + (area.Height - box.Y) * alignment.Y);
+        Raylib.DrawTextEx(font, text, Snap(position), size, spacing, color);
+    }
+
+    /// <summary>A button with a drop edge that sinks when pressed.</summary>
+    public void Button(Rectangle rect, string label, ButtonLook look)
+    {
+        var radius = rect.Height * 0.3f;
+        var edge = MathF.Max(2, rect.Height * 0.08f);
+        var face = look.Pressed ? rect with { Y = rect.Y + edge } : rect;
+        RoundedRect(rect with { Y = rect.Y + edge }, radius, Palette.ButtonShadow);
+        RoundedRect(face, radius, look.Pressed ? Palette.ButtonPressed : look.Hovered ? Palette.ButtonHover : Palette.Button);
+        Text(label, face, rect.Height * 0.45f, Palette.Ink, bold: true, new Vector2(0.5f, 0.5f));
+    }
+
+    // Whole pixels keep glyph edges sharp.
+    private static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+}

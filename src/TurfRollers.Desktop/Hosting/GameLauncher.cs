@@ -1,0 +1,23 @@
+using TurfRollers.Desktop.Window;
+using TurfRollers.Engine.Platform;
+
+namespace TurfRollers.Desktop.Hosting;
+
+/// <summary>Runs the game as the command line asked: in a window, or headless.</summary>
+internal static class GameLauncher
+{
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        var content = GameContent.Load();
+        if (options.Headless) return HeadlessRun.Run(content, options, output);
+        try
+        {
+            return WindowedRun.Run(content, options, errors);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return ExitCodes.Failure;
+        }
+    }
+}

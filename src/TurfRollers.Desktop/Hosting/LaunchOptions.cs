@@ -1,0 +1,21 @@
+namespace TurfRollers.Desktop.Hosting;
+
+/// <summary>Everything the command line decides about a run.</summary>
+internal sealed record LaunchOptions
+{
+    public int Level { get; init; }
+
+    public ulong Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    public FrameBudget Budget { get; init; } = FrameBudget.Unlimited;
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Raylib_cs;
+using TurfRollers.Desktop.Drawing;
+using TurfRollers.Desktop.Input;
+using TurfRollers.Desktop.Pause;
+using TurfRollers.Desktop.Window;
+using TurfRollers.Engine.Loop;
+
+namespace TurfRollers.Desktop.Hosting;
+
+/// <summary>
+/// One windowed frame: input → engine step → drawing. The picture is drawn after the step, not in
+/// the engine's BeforeGui hook, so that a paused game (Esc menu, window in the background) is still
+/// drawn without being stepped, and the picture shows the frame as it ended: after OnGui has
+/// rebuilt the bars and after this frame's destroyed objects are gone.
+/// Pausing stops stepping altogether rather than setting the time scale to 0, so the game's own
+/// slow-motion settings are never overwritten and real-time waits do not run on behind the menu.
+/// </summary>
+internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameDrawer drawer)
+{
+    private readonly ApplicationFocus focus = new(runtime);
+
+    public PauseMenu Menu { get; } = new();
+
+    public GameRuntime Runtime => runtime;
+
+    /// <summary>The player chose Quit in the pause menu.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Runs one frame; when <paramref name="screenshotPath"/> is given, the finished picture is saved there.</summary>
+    public void RunFrame(float frameTime, string? screenshotPath = null)
+    {
+        if (input.FullscreenPressed) GameWindow.ToggleFullscreen();
+        focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+        runtime.Input.BeginFrame();
+        input.Poll(runtime.Input);
+        if (input.PausePressed)
+        {
+            if (Menu.IsOpen) Menu.Close();
+            else Menu.Open();
+        }
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Act(Menu.Handle(runtime.Input, screen));
+
+        if (!Menu.IsOpen && !runtime.IsPaused) runtime.Step(frameTime);
+
+        Raylib.BeginDrawing();
+        drawer.Draw(runtime);
+        Menu.Draw(drawer.Painter, runtime.Input, screen);
+        if (screenshotPath is not null) Screenshot.Save(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void Act(PauseChoice choice)
+    {
+        switch (choice)
+        {
+            case PauseChoice.Resume:
+                Menu.Close();
+                break;
+            case PauseChoice.Restart:
+                runtime.Scenes.Load(runtime.Scenes.ActiveBuildIndex);
+                Menu.Close();
+                break;
+            case PauseChoice.Quit:
+                QuitRequested = true;
+                break;
+        }
+    }
+}

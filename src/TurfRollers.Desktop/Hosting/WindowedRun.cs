@@ -1,0 +1,33 @@
+using Raylib_cs;
+using TurfRollers.Desktop.Drawing;
+using TurfRollers.Desktop.Input;
+using TurfRollers.Desktop.Window;
+
+namespace TurfRollers.Desktop.Hosting;
+
+/// <summary>Plays in the window until the player quits or the frame budget is spent.</summary>
+internal static class WindowedRun
+{
+    public static int Run(GameContent content, LaunchOptions options, TextWriter errors)
+    {
+        if (DisplayProbe.MissingDisplayReason() is { } reason)
+        {
+            errors.WriteLine(reason);
+            return ExitCodes.NoDisplay;
+        }
+        using var window = GameWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen, Uncapped: options.Budget.IsLimited));
+        using var runtime = GameSession.Start(content, options);
+        if (runtime is null) return ExitCodes.Failure;
+        using var drawer = new FrameDrawer();
+        var loop = new WindowLoop(runtime, new DeviceInput(), drawer);
+        for (var frame = 0; options.Budget.AllowsFrame(frame); frame++)
+        {
+            if (window.CloseRequested || loop.QuitRequested || runtime.IsQuitting) break;
+            // Limited runs are automated: a fixed step makes them repeat exactly, however fast they draw.
+            var frameTime = options.Budget.IsLimited ? FrameBudget.FixedFrameTime : Raylib.GetFrameTime();
+            loop.RunFrame(frameTime, options.Budget.IsLastFrame(frame) ? options.ScreenshotPath : null);
+        }
+        runtime.Quit();
+        return ExitCodes.Success;
+    }
+}

@@ -1,0 +1,16 @@
+using TurfRollers.Engine.Input;
+
+namespace TurfRollers.Desktop.Input;
+
+/// <summary>Where a frame's input comes from: the real devices, or a script in tests.</summary>
+internal interface IInputSource
+{
+    /// <summary>Writes this frame's axes and mouse into <paramref name="state"/> (already begun for the frame).</summary>
+    void Poll(InputState state);
+
+    /// <summary>The pause key went down this frame.</summary>
+    bool PausePressed { get; }
+
+    /// <summary>The full-screen key went down this frame.</summary>
+    bool FullscreenPressed { get; }
+}

@@ -1,0 +1,9 @@
+namespace TurfRollers.Desktop.Pause;
+
+internal enum PauseChoice
+{
+    None,
+    Resume,
+    Restart,
+    Quit,
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+using TurfRollers.Desktop.Drawing;
+using TurfRollers.Engine.Input;
+
+namespace TurfRollers.Desktop.Pause;
+
+/// <summary>
+/// The Esc menu over a frozen game: Resume, Restart level, Quit. A button fires when the primary
+/// mouse button is released over the button it went down on, as the game's own buttons do.
+/// </summary>
+internal sealed class PauseMenu
+{
+    private int pressedButton = -1;
+
+    public bool IsOpen { get; private set; }
+
+    public void Open()
+    {
+        IsOpen = true;
+        pressedButton = -1;
+    }
+
+    public void Close() => IsOpen = false;
+
+    /// <summary>Follows the pointer for this frame and returns the button it activated, if any.</summary>
+    public PauseChoice Handle(InputState input, Vector2 screenSize)
+    {
+        if (!IsOpen) return PauseChoice.None;
+        var layout = PauseMenuLayout.For(screenSize.X, screenSize.Y);
+        var over = ButtonAt(layout, input.MousePosition);
+        if (input.GetMouseButtonDown(0)) pressedButton = over;
+        if (!input.GetMouseButtonUp(0)) return PauseChoice.None;
+        var fired = pressedButton >= 0 && pressedButton == over ? layout.Buttons[over].Choice : PauseChoice.None;
+        pressedButton = -1;
+        return fired;
+    }
+
+    public void Draw(UiPainter painter, InputState input, Vector2 screenSize)
+    {
+        if (!IsOpen) return;
+        var layout = PauseMenuLayout.For(screenSize.X, screenSize.Y);
+        Raylib.DrawRectangle(0, 0, (int)screenSize.X, (int)screenSize.Y, Palette.Dim);
+        UiPainter.RoundedRect(layout.Panel, layout.Panel.Height * 0.08f, Palette.Panel);
+        painter.Text("Paused", layout.Title, layout.Title.Height * 0.6f, Palette.Ink, bold: true, new Vector2(0.5f, 0.35f));
+        var over = ButtonAt(layout, input.MousePosition);
+        for (var i = 0; i < layout.Buttons.Count; i++)
+        {
+            var (_, label, rect) = layout.Buttons[i];
+            painter.Button(rect, label, new ButtonLook(over == i, over == i && pressedButton == i && input.GetMouseButton(0)));
+        }
+    }
+
+    private static int ButtonAt(PauseMenuLayout layout, Vector2 point)
+    {
+        for (var i = 0; i < layout.Buttons.Count; i++)
+        {
+            if (Raylib.CheckCollisionPointRec(point, layout.Buttons[i].Rect)) return i;
+        }
+        return -1;
+    }
+}

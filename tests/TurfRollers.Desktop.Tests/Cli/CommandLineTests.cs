@@ -1,0 +1,59 @@
+using System.CommandLine;
+using TurfRollers.Desktop.Cli;
+
+namespace TurfRollers.Desktop.Tests.Cli;
+
+public sealed class CommandLineTests
+{
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        var code = GameCommandLine.Build(output, errors).Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = errors });
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--level", "--seed", "--headless", "--seconds", "--frames", "--screenshot", "--width", "--height", "--fullscreen" })
+            Assert.Contains(option, output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--headless --frames 12", "Ran 12 frames (0.2 s of game time) in scene 'Demo'.")]
+    [InlineData("--headless --seconds 1", "Ran 60 frames (1 s of game time) in scene 'Demo'.")]
+    public void A_headless_run_plays_its_frames_and_says_what_it_ran(string args, string expected)
+    {
+        var (code, output, errors) = Run(args.Split(' '));
+        Assert.True(code == 0, errors);
+        Assert.Equal(expected, output.Trim());
+    }
+
+    [Theory]
+    [InlineData("--headless", "--headless needs --frames or --seconds")]
+    [InlineData("--frames 3 --seconds 1", "not both")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames or --seconds")]
+    [InlineData("--headless --frames 3 --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--frames 0", "--frames must be a whole number, 1 or more (got '0')")]
+    [InlineData("--seconds -1", "--seconds must be a number above 0")]
+    [InlineData("--level -1", "--level must be a whole number, 0 or more")]
+    [InlineData("--width 10", "--width must be between")]
+    [InlineData("--frames many", "--frames must be a whole number, 1 or more (got 'many')")]
+    public void Contradictory_or_invalid_options_are_refused_before_anything_runs(string args, string message)
+    {
+        var (code, output, errors) = Run(args.Split(' '));
+        Assert.NotEqual(0, code);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Ran ", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_outside_the_build_fails_with_the_reason()
+    {
+        var (code, _, _) = Run("--headless", "--frames", "1", "--level", "7");
+        Assert.Equal(1, code);
+    }
+}

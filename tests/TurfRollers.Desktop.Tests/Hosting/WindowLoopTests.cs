@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+using TurfRollers.Desktop.Demo;
+using TurfRollers.Desktop.Drawing;
+using TurfRollers.Desktop.Hosting;
+using TurfRollers.Desktop.Pause;
+using TurfRollers.Desktop.Tests.Support;
+using TurfRollers.Engine.Loop;
+
+namespace TurfRollers.Desktop.Tests.Hosting;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowLoopTests(WindowFixture window) : IDisposable
+{
+    private readonly string shotDirectory = Directory.CreateTempSubdirectory("turf-shots-").FullName;
+
+    public void Dispose() => Directory.Delete(shotDirectory, recursive: true);
+
+    private static (GameRuntime Runtime, FrameDrawer Drawer, WindowLoop Loop, ScriptedInput Input) StartDemo()
+    {
+        var runtime = new GameRuntime(DemoScene.Settings(), DemoScene.Source());
+        runtime.Scenes.LoadNow(0);
+        var drawer = new FrameDrawer();
+        var input = new ScriptedInput();
+        return (runtime, drawer, new WindowLoop(runtime, input, drawer), input);
+    }
+
+    private static void Click(WindowLoop loop, ScriptedInput input, Vector2 at)
+    {
+        input.Mouse = at;
+        input.LeftHeld = true;
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+        input.LeftHeld = false;
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+    }
+
+    private static Vector2 CentreOf(PauseChoice choice)
+    {
+        var layout = PauseMenuLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var rect = layout.Buttons.Single(b => b.Choice == choice).Rect;
+        return new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+    }
+
+    [SkippableFact]
+    public void The_window_steps_the_game_each_frame_and_saves_the_last_picture_where_asked()
+    {
+        window.RequireWindow();
+        var (runtime, drawer, loop, _) = StartDemo();
+        using (runtime)
+        using (drawer)
+        {
+            var path = Path.Combine(shotDirectory, "nested", "frame.png");
+            for (var i = 0; i < 4; i++) loop.RunFrame(FrameBudget.FixedFrameTime, i == 3 ? path : null);
+
+            Assert.Equal(4, runtime.Clock.FrameCount);
+            using var picture = new Picture(path);
+            Assert.Equal(WindowFixture.Width, picture.Width);
+            Assert.Equal(WindowFixture.Height, picture.Height);
+        }
+    }
+
+    [SkippableFact]
+    public void The_pause_menu_shows_its_buttons_over_the_dimmed_game()
+    {
+        window.RequireWindow();
+        var (runtime, drawer, loop, input) = StartDemo();
+        using (runtime)
+        using (drawer)
+        {
+            var path = Path.Combine(shotDirectory, "menu.png");
+            input.PressPause();
+            loop.RunFrame(FrameBudget.FixedFrameTime, path);
+
+            using var picture = new Picture(path);
+            var layout = PauseMenuLayout.For(picture.Width, picture.Height);
+            var resume = layout.Buttons[0].Rect;
+            // Left edge of the button face, away from the label's letters.
+            picture.AssertNear((int)(resume.X + resume.Height * 0.4f), (int)(resume.Y + resume.Height / 2), Palette.Button);
+            picture.AssertNear((int)(layout.Panel.X + 6), (int)(layout.Panel.Y + layout.Panel.Height / 2), Palette.Panel);
+            var dimmed = picture.At(4, 4);
+            Assert.True(dimmed.B < Palette.Sky.B - 40, "the game behind the menu is not dimmed");
+        }
+    }
+
+    [SkippableFact]
+    public void Escape_freezes_the_game_behind_the_menu_and_resume_lets_it_run_again()
+    {
+        window.RequireWindow();
+        var (runtime, drawer, loop, input) = StartDemo();
+        using (runtime)
+        using (drawer)
+        {
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+            input.PressPause();
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+            Assert.True(loop.Menu.IsOpen);
+            var frozenAt = runtime.Clock.FrameCount;
+            for (var i = 0; i < 3; i++) loop.RunFrame(FrameBudget.FixedFrameTime);
+            Assert.Equal(frozenAt, runtime.Clock.FrameCount);
+
+            Click(loop, input, CentreOf(PauseChoice.Resume));
+            Assert.False(loop.Menu.IsOpen);
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+            Assert.True(runtime.Clock.FrameCount > frozenAt);
+        }
+    }
+
+    [SkippableFact]
+    public void A_press_that_leaves_the_button_before_release_does_nothing()
+    {
+        window.RequireWindow();
+        var (runtime, drawer, loop, input) = StartDemo();
+        using (runtime)
+        using (drawer)
+        {
+            input.PressPause();
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+            input.Mouse = CentreOf(PauseChoice.Quit);
+            input.LeftHeld = true;
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+            input.Mouse = Vector2.Zero;
+            input.LeftHeld = false;
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+            Assert.False(loop.QuitRequested);
+            Assert.True(loop.Menu.IsOpen);
+        }
+    }
+
+    [SkippableFact]
+    public void Restart_reloads_the_active_level_and_quit_asks_the_window_to_close()
+    {
+        window.RequireWindow();
+        var (runtime, drawer, loop, input) = StartDemo();
+        using (runtime)
+        using (drawer)
+        {
+            var before = runtime.Scenes.ActiveScene;
+            input.PressPause();
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+            Click(loop, input, CentreOf(PauseChoice.Restart));
+            Assert.False(loop.Menu.IsOpen);
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+            Assert.NotSame(before, runtime.Scenes.ActiveScene);
+            Assert.Equal(before.BuildIndex, runtime.Scenes.ActiveBuildIndex);
+
+            input.PressPause();
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+            Click(loop, input, CentreOf(PauseChoice.Quit));
+            Assert.True(loop.QuitRequested);
+        }
+    }
+}
