@@ -1,0 +1,89 @@
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Events;
+
+namespace TurfRollers.Engine.UI;
+
+/// <summary>
+/// A clickable area: a pointer that goes down and comes up again over it clicks it once. The target
+/// graphic is tinted by the button's state in LateUpdate, before the canvas is drawn.
+/// </summary>
+public sealed class Button : Component, IPointerHandler
+{
+    public SceneEvent OnClick = new();
+
+    /// <summary>While false the button ignores the pointer and shows its disabled tint.</summary>
+    public bool Interactable = true;
+
+    /// <summary>The graphic tinted by the state; the image on the button's own object when not set.</summary>
+    public Graphic? TargetGraphic;
+
+    public Color NormalColor = Color.White;
+
+    public Color HighlightedColor = new(0.961f, 0.961f, 0.961f, 1);
+
+    public Color PressedColor = new(0.784f, 0.784f, 0.784f, 1);
+
+    public Color DisabledColor = new(0.784f, 0.784f, 0.784f, 0.502f);
+
+    private readonly HashSet<int> pointersOver = [];
+    private readonly HashSet<int> pointersDown = [];
+    private Graphic? tinted;
+
+    public ButtonState State
+    {
+        get
+        {
+            if (!Interactable) return ButtonState.Disabled;
+            foreach (var id in pointersDown)
+            {
+                if (pointersOver.Contains(id)) return ButtonState.Pressed;
+            }
+            return pointersOver.Count > 0 ? ButtonState.Highlighted : ButtonState.Normal;
+        }
+    }
+
+    public Color StateColor => State switch
+    {
+        ButtonState.Highlighted => HighlightedColor,
+        ButtonState.Pressed => PressedColor,
+        ButtonState.Disabled => DisabledColor,
+        _ => NormalColor,
+    };
+
+    void IPointerHandler.OnPointerEnter(PointerEvent pointer) => pointersOver.Add(pointer.PointerId);
+
+    void IPointerHandler.OnPointerExit(PointerEvent pointer) => pointersOver.Remove(pointer.PointerId);
+
+    void IPointerHandler.OnPointerDown(PointerEvent pointer)
+    {
+        if (Interactable) pointersDown.Add(pointer.PointerId);
+    }
+
+    void IPointerHandler.OnPointerUp(PointerEvent pointer) => pointersDown.Remove(pointer.PointerId);
+
+    void IPointerHandler.OnPointerClick(PointerEvent pointer)
+    {
+        if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
+    }
+
+    protected override void LateUpdate()
+    {
+        var target = TargetGraphic.Exists() ? TargetGraphic : GetComponent<Image>();
+        if (!ReferenceEquals(target, tinted)) ClearTint();
+        tinted = target;
+        if (target is not null) target.Tint = StateColor;
+    }
+
+    protected override void OnDisable()
+    {
+        pointersOver.Clear();
+        pointersDown.Clear();
+        ClearTint();
+    }
+
+    private void ClearTint()
+    {
+        if (tinted.Exists()) tinted.Tint = Color.White;
+        tinted = null;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.UI;
+
+namespace TurfRollers.Engine.Tests.UI;
+
+public sealed class CanvasTests
+{
+    [Theory]
+    [InlineData(1280, 720, 0f, 1f)]
+    [InlineData(2560, 1440, 0f, 2f)]
+    [InlineData(640, 360, 1f, 0.5f)]
+    [InlineData(2560, 720, 0f, 2f)]
+    [InlineData(2560, 720, 1f, 1f)]
+    [InlineData(2560, 720, 0.5f, 1.4142135f)]
+    [InlineData(1920, 1080, 0.5f, 1.5f)]
+    [InlineData(1920, 1080, 7f, 1.5f)]
+    public void Scaling_with_the_screen_blends_width_and_height_by_the_match(int width, int height, float match, float expected)
+    {
+        using var ui = UiTestScene.Create(width, height, scaleWithScreen: true);
+
+        ui.Canvas.MatchWidthOrHeight = match;
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 1e-4f);
+    }
+
+    [Fact]
+    public void A_constant_pixel_size_canvas_is_as_big_as_the_window()
+    {
+        using var ui = UiTestScene.Create(1920, 1080);
+
+        Assert.Equal(1f, ui.Canvas.ScaleFactor);
+        UiAssert.Equal(new Rect(0, 0, 1920, 1080), ui.Canvas.RectTransform.Rect);
+    }
+
+    [Fact]
+    public void A_layout_made_for_the_reference_resolution_keeps_its_place_on_a_bigger_window()
+    {
+        using var ui = UiTestScene.Create(1920, 1080, scaleWithScreen: true);
+        var corner = ui.AddRect("TopRight", null, Vector2.One, Vector2.One, Vector2.One, new(-10, -10), new(100, 100));
+
+        UiAssert.Equal(new Rect(0, 0, 1280, 720), ui.Canvas.RectTransform.Rect);
+        UiAssert.Equal(new Rect(1170, 610, 100, 100), corner.Rect);
+        UiAssert.Equal(new Rect(1920 - 165, 15, 150, 150), corner.ScreenRect);
+
+        Screen.SetSize(640, 360);
+        UiAssert.Equal(new Rect(640 - 55, 5, 50, 50), corner.ScreenRect);
+    }
+
+    [Fact]
+    public void A_minimised_window_still_gives_a_finite_scale()
+    {
+        using var ui = UiTestScene.Create(scaleWithScreen: true);
+
+        Screen.SetSize(0, 0);
+
+        Assert.Equal(1, Screen.Width);
+        Assert.True(float.IsFinite(ui.Canvas.ScaleFactor) && ui.Canvas.ScaleFactor > 0);
+    }
+
+    [Fact]
+    public void Root_canvases_come_in_sort_order_with_ties_in_hierarchy_order_and_without_nested_or_disabled_ones()
+    {
+        using var ui = UiTestScene.Create();
+        ui.Canvas.SortOrder = 5;
+        var overlay = new SceneObject("Overlay").AddComponent<Canvas>();
+        overlay.SortOrder = 10;
+        var background = new SceneObject("Background").AddComponent<Canvas>();
+        background.SortOrder = -1;
+        var sameAsFirst = new SceneObject("SameAsFirst").AddComponent<Canvas>();
+        sameAsFirst.SortOrder = 5;
+        new SceneObject("Nested", overlay.Transform).AddComponent<Canvas>().SortOrder = 100;
+        var switchedOff = new SceneObject("Off").AddComponent<Canvas>();
+        switchedOff.ComponentEnabled = false;
+
+        var canvases = new List<Canvas>();
+        Canvas.CollectRootCanvases(canvases);
+
+        Assert.Equal(["Background", "Canvas", "SameAsFirst", "Overlay"], canvases.Select(c => c.SceneObject.Name));
+    }
+
+    [Fact]
+    public void A_canvas_collects_its_live_graphics_in_drawing_order()
+    {
+        using var ui = UiTestScene.Create();
+        var panel = ui.AddCornerRect("Panel", null, Vector2.Zero, new(10, 10));
+        ui.Add<Image>(panel);
+        var label = ui.AddCornerRect("Label", panel, Vector2.Zero, new(10, 10));
+        ui.Add<TextLabel>(label);
+        var hidden = ui.AddCornerRect("Hidden", null, Vector2.Zero, new(10, 10));
+        ui.Add<Image>(hidden);
+        hidden.SceneObject.SetActive(false);
+        var top = ui.AddCornerRect("Top", null, Vector2.Zero, new(10, 10));
+        ui.Add<Image>(top);
+
+        var graphics = new List<Graphic>();
+        ui.Canvas.CollectGraphics(graphics);
+
+        Assert.Equal(["Panel", "Label", "Top"], graphics.Select(g => g.SceneObject.Name));
+    }
+}
