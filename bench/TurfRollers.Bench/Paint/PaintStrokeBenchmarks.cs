@@ -1,0 +1,62 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using TurfRollers.Engine.Rendering;
+
+namespace TurfRollers.Bench.Paint;
+
+/// <summary>
+/// One brush stroke on the default floor's 2048 x 1024 paint target with the CPU kernel, against
+/// the pass over every pixel that a dispatch of the whole target amounts to without clipping.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class PaintStrokeBenchmarks
+{
+    private const int Width = 2048;
+    private const int Height = 1024;
+
+    private readonly CpuComputeDevice clipped = new();
+    private readonly CpuComputeDevice wholeTarget = new() { ClipToReach = false };
+    private ComputeKernelAsset kernels = null!;
+    private RenderTarget target = null!;
+    private int kernel;
+    private int stroke;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "shaders", "Paint.kernel.json");
+        kernels = ComputeKernelAsset.FromJson(File.ReadAllText(path), "shaders/Paint.kernel.json");
+        kernel = kernels.FindKernel("CSMain");
+        target = new RenderTarget(Width, Height);
+        kernels.SetTexture(kernel, "Result", target);
+        kernels.SetFloat("_xScale", 2);
+        kernels.SetFloat("_yScale", 1);
+        kernels.SetFloat("_radius", 24);
+        kernels.SetFloat("_hardness", 0.8f);
+        kernels.SetFloat("_strength", 1);
+    }
+
+    [Benchmark(Baseline = true, Description = "pass over every pixel")]
+    public void WholeTargetPass() => Stroke(wholeTarget);
+
+    [Benchmark(Description = "one stroke, clipped")]
+    public void ClippedStroke() => Stroke(clipped);
+
+    /// <summary>A short segment that walks across the floor, in one of four team colours, as a painter leaves it.</summary>
+    private void Stroke(ComputeDevice device)
+    {
+        var i = stroke++;
+        var from = new Vector2(100 + i * 7 % 1800, 100 + i * 3 % 800);
+        kernels.SetVector("s_uvPos", new Vector4(from, 0, 0));
+        kernels.SetVector("uvPos", new Vector4(from + new Vector2(6, 4), 0, 0));
+        kernels.SetVector("_color", (i & 3) switch
+        {
+            0 => new Vector4(1, 0.2f, 0.3f, 1),
+            1 => new Vector4(0.2f, 0.5f, 1, 1),
+            2 => new Vector4(1, 0.8f, 0.1f, 1),
+            _ => new Vector4(0.3f, 0.9f, 0.4f, 1),
+        });
+        device.Dispatch(kernels, kernel, Width / 8, Height / 8, 1);
+    }
+}

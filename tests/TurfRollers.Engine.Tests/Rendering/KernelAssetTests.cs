@@ -1,0 +1,72 @@
+using System.Numerics;
+using TurfRollers.Engine.Rendering;
+
+namespace TurfRollers.Engine.Tests.Rendering;
+
+public class KernelAssetTests
+{
+    [Fact]
+    public void The_paint_kernel_file_declares_CSMain_with_8_by_8_groups_and_its_two_implementations()
+    {
+        var asset = ShippedAssets.PaintKernel();
+
+        var kernel = asset.Kernels[asset.FindKernel("CSMain")];
+
+        Assert.Equal((8, 8, 1), (kernel.GroupSizeX, kernel.GroupSizeY, kernel.GroupSizeZ));
+        Assert.Equal(CpuKernels.PaintStroke, kernel.CpuKernelName);
+        Assert.True(File.Exists(Path.Combine(ShippedAssets.Root, kernel.FragmentShaderPath)));
+    }
+
+    [Fact]
+    public void Finding_a_kernel_that_is_not_there_names_it()
+    {
+        var error = Assert.Throws<ArgumentException>(() => ShippedAssets.PaintKernel().FindKernel("Blur"));
+
+        Assert.Contains("\"Blur\"", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{ "kernels": [] }""", "$.kernels must be a non-empty array")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8], "cpu": "PaintStroke", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].threadGroupSize must be an array of 3")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 0, 1], "cpu": "PaintStroke", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].threadGroupSize[1] must be a whole number of 1 or more")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Evil", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].cpu names no registered CPU kernel \"Evil\"")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "PaintStroke", "fragmentShader": "../secret.fs" } ] }""", "must be a path inside assets/")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "PaintStroke" } ] }""", "$.kernels[0] lacks the field \"fragmentShader\"")]
+    public void A_broken_kernel_file_is_refused_naming_the_file_and_the_field(string json, string problem)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => ComputeKernelAsset.FromJson(json, "shaders/Broken.kernel.json"));
+
+        Assert.StartsWith("shaders/Broken.kernel.json: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Dispatch_goes_to_the_current_device_with_the_parameters_as_set()
+    {
+        var asset = ShippedAssets.PaintKernel();
+        var recorder = new RecordingDevice();
+        var previous = ComputeDevice.Current;
+        ComputeDevice.Current = recorder;
+        try
+        {
+            asset.SetFloat("_radius", 3);
+            asset.SetVector("uvPos", new Vector4(1, 2, 0, 0));
+            asset.Dispatch(0, 256, 128, 1);
+        }
+        finally
+        {
+            ComputeDevice.Current = previous;
+        }
+
+        Assert.Equal((256, 128, 1, 3f, new Vector4(1, 2, 0, 0)), recorder.Last);
+        Assert.Equal(new ThreadBox(0, 0, 0, 2048, 1024, 1), asset.ThreadsOf(0, 256, 128, 1));
+    }
+
+    private sealed class RecordingDevice : ComputeDevice
+    {
+        public (int, int, int, float, Vector4) Last { get; private set; }
+
+        public override void Dispatch(ComputeKernelAsset asset, int kernel, int groupsX, int groupsY, int groupsZ) =>
+            Last = (groupsX, groupsY, groupsZ, asset.Floats["_radius"], asset.Vectors["uvPos"]);
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Rendering;
+
+namespace TurfRollers.Engine.Tests.Rendering;
+
+public class PaintKernelTests
+{
+    private static readonly Color Red = new(1, 0, 0, 1);
+
+    [Theory]
+    [InlineData(16f, 16f, 4f)]
+    [InlineData(10.3f, 20.7f, 6.5f)]
+    [InlineData(0f, 0f, 5f)]
+    public void A_hard_disc_paints_exactly_the_pixels_whose_centre_lies_within_the_radius(float cx, float cy, float radius)
+    {
+        var rig = new PaintRig(32, 32);
+        var center = new Vector2(cx, cy);
+
+        rig.Disc(center, Red, radius);
+
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                var inside = PaintRig.DistanceToSegment(x, y, center, center) <= radius;
+                Assert.Equal(inside ? Red : Color.Clear, rig.Target.GetPixel(x, y));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_segment_paints_a_capsule_around_the_line_between_its_ends()
+    {
+        var rig = new PaintRig(40, 24);
+        var from = new Vector2(6.2f, 5.5f);
+        var to = new Vector2(31.7f, 17.1f);
+
+        rig.Stroke(from, to, Red, 3);
+
+        var painted = 0;
+        for (var y = 0; y < 24; y++)
+        {
+            for (var x = 0; x < 40; x++)
+            {
+                var inside = PaintRig.DistanceToSegment(x, y, from, to) <= 3;
+                painted += inside ? 1 : 0;
+                Assert.Equal(inside ? Red : Color.Clear, rig.Target.GetPixel(x, y));
+            }
+        }
+        Assert.InRange(painted, 150, 220);
+    }
+
+    [Fact]
+    public void A_soft_brush_is_full_inside_the_hard_core_and_fades_towards_the_rim()
+    {
+        var rig = new PaintRig(48, 16);
+        var center = new Vector2(8.5f, 8.5f);
+
+        rig.Disc(center, Red, radius: 8, hardness: 0.5f);
+
+        // Along row 8 the distance from the centre is |x - 8|.
+        for (var x = 8; x <= 12; x++) Assert.Equal(1f, rig.Target.GetPixel(x, 8).A);
+        var previous = 1f;
+        for (var x = 13; x < 16; x++)
+        {
+            var alpha = rig.Target.GetPixel(x, 8).A;
+            Assert.InRange(alpha, 0.01f, previous - 0.01f);
+            Assert.Equal(Red with { A = alpha }, rig.Target.GetPixel(x, 8));
+            previous = alpha;
+        }
+        Assert.Equal(Color.Clear, rig.Target.GetPixel(17, 8));
+    }
+
+    [Fact]
+    public void Half_strength_lays_half_a_coat_and_repeated_strokes_saturate_to_the_colour()
+    {
+        var rig = new PaintRig(16, 16);
+        var center = new Vector2(8, 8);
+
+        rig.Disc(center, Red, 4, strength: 0.5f);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), rig.Target.GetPixel(8, 8));
+        rig.Disc(center, Red, 4, strength: 0.5f);
+        Assert.Equal(new Color(1, 0, 0, 192 / 255f), rig.Target.GetPixel(8, 8));
+
+        for (var i = 0; i < 12; i++) rig.Disc(center, Red, 4, strength: 0.5f);
+        var saturated = rig.Target.GetPixel(8, 8);
+        Assert.Equal(Red with { A = saturated.A }, saturated);
+        Assert.InRange(saturated.A, 254 / 255f, 1f);
+    }
+
+    [Fact]
+    public void A_partial_stroke_over_another_colour_mixes_the_two()
+    {
+        var rig = new PaintRig(16, 16);
+        rig.Target.Clear(Color.Blue);
+
+        rig.Disc(new Vector2(8, 8), Red, 4, strength: 0.5f);
+
+        Assert.Equal(new Color(128 / 255f, 0, 128 / 255f, 1), rig.Target.GetPixel(8, 8));
+        Assert.Equal(Color.Blue, rig.Target.GetPixel(0, 0));
+    }
+
+    [Theory]
+    [InlineData(21, 13)]
+    [InlineData(2275, 10)]
+    [InlineData(7, 30)]
+    public void Columns_and_rows_outside_every_thread_group_are_left_alone(int width, int height)
+    {
+        var rig = new PaintRig(width, height);
+        var grey = new Color(0.2f, 0.2f, 0.2f, 0.2f);
+        rig.Target.Clear(grey);
+
+        rig.Stroke(new Vector2(0, 0), new Vector2(width, height), Red, radius: 4000);
+
+        var paintedWidth = width / 8 * 8;
+        var paintedHeight = height / 8 * 8;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var dispatched = x < paintedWidth && y < paintedHeight;
+                Assert.Equal(dispatched ? Red : RoundedTo8Bits(grey), rig.Target.GetPixel(x, y));
+            }
+        }
+    }
+
+    [Fact]
+    public void Clipping_to_the_stroke_gives_the_same_bytes_as_a_pass_over_the_whole_target()
+    {
+        var clipped = new PaintRig(203, 77);
+        var full = new PaintRig(203, 77, new CpuComputeDevice { ClipToReach = false });
+        var random = new TurfRollers.Engine.Loop.RandomSource(42);
+
+        for (var i = 0; i < 300; i++)
+        {
+            var from = new Vector2(random.Range(-20f, 220f), random.Range(-20f, 95f));
+            var to = random.Value() < 0.3f ? from : from + new Vector2(random.Range(-30f, 30f), random.Range(-30f, 30f));
+            var color = new Color(random.Value(), random.Value(), random.Value(), random.Range(0.5f, 1f));
+            var radius = random.Range(0f, 25f);
+            var hardness = random.Value();
+            var strength = random.Value();
+            clipped.Stroke(from, to, color, radius, hardness, strength);
+            full.Stroke(from, to, color, radius, hardness, strength);
+        }
+
+        Assert.True(clipped.Target.Pixels.SequenceEqual(full.Target.Pixels));
+        Assert.Contains(clipped.Target.Pixels.ToArray(), b => b != 0);
+    }
+
+    [Fact]
+    public void A_stroke_reports_only_its_own_box_as_changed()
+    {
+        var rig = new PaintRig(256, 128);
+        rig.Target.TakeChanges(out _);
+        var version = rig.Target.Version;
+
+        rig.Disc(new Vector2(100, 50), Red, 5);
+
+        Assert.True(rig.Target.TakeChanges(out var changed));
+        Assert.True(rig.Target.Version > version);
+        Assert.InRange(changed.Width, 11, 14);
+        Assert.InRange(changed.Height, 11, 14);
+        Assert.True(changed.X <= 95 && changed.XMax >= 105 && changed.Y <= 45 && changed.YMax >= 55);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-3f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(5f, 0f)]
+    public void A_stroke_without_radius_or_strength_changes_nothing(float radius, float strength)
+    {
+        var rig = new PaintRig(32, 32);
+        rig.Target.TakeChanges(out _);
+
+        rig.Disc(new Vector2(16, 16), Red, radius, strength: strength);
+
+        Assert.False(rig.Target.TakeChanges(out _));
+        Assert.All(rig.Target.Pixels.ToArray(), b => Assert.Equal(0, b));
+    }
+
+    [Fact]
+    public void A_dispatch_missing_a_parameter_names_it()
+    {
+        var rig = new PaintRig(16, 16);
+        rig.Kernels.SetVector("s_uvPos", Vector4.Zero);
+
+        var error = Assert.Throws<InvalidOperationException>(() => rig.Device.Dispatch(rig.Kernels, rig.Kernel, 2, 2, 1));
+
+        Assert.Contains("\"uvPos\"", error.Message, StringComparison.Ordinal);
+        Assert.Contains("CSMain", error.Message, StringComparison.Ordinal);
+    }
+
+    private static Color RoundedTo8Bits(Color c) =>
+        new(RenderTarget.ToByte(c.R) / 255f, RenderTarget.ToByte(c.G) / 255f, RenderTarget.ToByte(c.B) / 255f, RenderTarget.ToByte(c.A) / 255f);
+}
