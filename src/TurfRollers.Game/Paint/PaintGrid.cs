@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using TurfRollers.Engine.Core;
+using TurfRollers.Game.Teams;
+
+namespace TurfRollers.Game.Paint;
+
+/// <summary>
+/// The territory: square cells laid over the floor, centred on this transform, each owned by at most
+/// one team. Paint stamps move the cells of their disc to their team and keep the team registry's
+/// counts in step. The score comes from here alone, never from what is drawn.
+/// </summary>
+public sealed class PaintGrid : Component
+{
+    /// <summary>"row,col" needs at most 11 + 1 + 11 characters.</summary>
+    private const int MaxKeyLength = 24;
+
+    public uint Rows = 10;
+    public uint Cols = 10;
+    public float CellSize = 2;
+    public Vector3 GridOffset;
+
+    private Dictionary<string, PaintCell> _paintGrid = [];
+    private Dictionary<string, PaintCell>.AlternateLookup<ReadOnlySpan<char>> cellsByKey;
+    private readonly List<PaintCell> stampCells = [];
+
+    protected override void Start()
+    {
+        _paintGrid = [];
+        GenerateGrid();
+    }
+
+    /// <summary>The cell at column <c>col_row.X</c>, row <c>col_row.Y</c>; outside the grid a fresh cell at (-1, -1) that belongs to no map.</summary>
+    public PaintCell GetCell(Vector2Int col_row)
+    {
+        if (col_row.X < 0 || col_row.Y < 0 || col_row.X >= Cols || col_row.Y >= Rows) return new PaintCell();
+        return Lookup(col_row.Y, col_row.X);
+    }
+
+    /// <summary>The cell under a world position (the grid's local height is ignored).</summary>
+    public PaintCell NearestCell(Vector3 worldPosition)
+    {
+        var local = Transform.InverseTransformPoint(worldPosition);
+        var column = (int)MathF.Floor((local.X + CellSize * Cols * 0.5f) / CellSize);
+        var row = (int)MathF.Floor((local.Z + CellSize * Rows * 0.5f) / CellSize);
+        return GetCell(new Vector2Int(column, row));
+    }
+
+    /// <summary>
+    /// The cells of the digital disc around <paramref name="centerCell"/>, clipped to the grid, in
+    /// row-major order. The radius is rounded to whole world units before it becomes a reach in cells.
+    /// </summary>
+    /// <returns>False, with an empty list, for a centre outside the grid.</returns>
+    public bool CellsInRadius(PaintCell centerCell, float radius, out List<PaintCell> cells)
+    {
+        cells = [];
+        return CollectDisc(centerCell, radius, cells);
+    }
+
+    /// <summary>Claims the stamp's disc for its team; a negative team index erases.</summary>
+    public void SetDataAt(PaintData data)
+    {
+        var centre = NearestCell(data.position);
+        if (centre.position.X < 0 || centre.position.Y < 0) return;
+
+        var clear = data.teamIndex < 0;
+        if (centre.teamIndex != data.teamIndex) ActivateCell(centre, data, clear);
+
+        stampCells.Clear();
+        if (!CollectDisc(centre, data.radius, stampCells)) return;
+        foreach (var cell in stampCells)
+        {
+            if (ReferenceEquals(cell, centre)) continue;
+            if (cell.teamIndex != data.teamIndex) ActivateCell(cell, data, clear);
+        }
+        stampCells.Clear();
+    }
+
+    private bool CollectDisc(PaintCell centerCell, float radius, List<PaintCell> cells)
+    {
+        var centreColumn = centerCell.position.X;
+        var centreRow = centerCell.position.Y;
+        if (centreColumn < 0 || centreRow < 0) return false;
+
+        var whole = MathF.Round(radius, MidpointRounding.ToEven);
+        var reach = (int)MathF.Floor(whole / CellSize);
+        var reachSquared = (float)reach * reach;
+
+        // The disc is clipped to the grid up front; cells outside it would be skipped anyway.
+        var firstRow = Math.Max(0L, (long)centreRow - reach);
+        var lastRow = Math.Min(Rows - 1L, (long)centreRow + reach);
+        var firstColumn = Math.Max(0L, (long)centreColumn - reach);
+        var lastColumn = Math.Min(Cols - 1L, (long)centreColumn + reach);
+        for (var row = firstRow; row <= lastRow; row++)
+        {
+            var dr = (float)(row - centreRow);
+            for (var column = firstColumn; column <= lastColumn; column++)
+            {
+                var dc = (float)(column - centreColumn);
+                if (dc * dc + dr * dr <= reachSquared) cells.Add(Lookup((int)row, (int)column));
+            }
+        }
+        return true;
+    }
+
+    private void GenerateGrid()
+    {
+        _paintGrid.Clear();
+        for (var r = 0; r < Rows; r++)
+        {
+            for (var c = 0; c < Cols; c++)
+            {
+                _paintGrid.Add(Key(r, c), new PaintCell(new Vector2Int(c, r), -1));
+            }
+        }
+        cellsByKey = _paintGrid.GetAlternateLookup<ReadOnlySpan<char>>();
+    }
+
+    private static void ActivateCell(PaintCell cell, PaintData data, bool clear)
+    {
+        var teams = TeamManager.instance;
+        if (teams.Exists())
+        {
+            if (!clear) teams.UpTeam(data.teamIndex);
+            if (cell.teamIndex >= 0) teams.DownTeam(cell.teamIndex);
+        }
+        cell.teamIndex = data.teamIndex;
+    }
+
+    private static string Key(int row, int column) => string.Create(CultureInfo.InvariantCulture, $"{row},{column}");
+
+    /// <summary>Finds a cell by its text key, built on the stack so a stamp leaves no garbage.</summary>
+    private PaintCell Lookup(int row, int column)
+    {
+        Span<char> key = stackalloc char[MaxKeyLength];
+        key.TryWrite(CultureInfo.InvariantCulture, $"{row},{column}", out var length);
+        return cellsByKey[key[..length]];
+    }
+}
