@@ -1,0 +1,57 @@
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Platform;
+using TurfRollers.Engine.Scenes;
+
+namespace TurfRollers.Game.Ads;
+
+/// <summary>
+/// The one component that talks to the advertising service. It survives scene loads; the latest
+/// one created is the instance.
+/// </summary>
+[ExecutionOrder(-100)]
+public sealed class AdmobAdsManager : Component
+{
+    public static AdmobAdsManager? instance;
+
+    private Action? adClosed;
+
+    /// <summary>Fired when an interstitial closes or cannot be shown: every show request ends in exactly one.</summary>
+    public event Action? AdClosed
+    {
+        add
+        {
+            Action? seen;
+            var current = adClosed;
+            do
+            {
+                seen = current;
+                current = Interlocked.CompareExchange(ref adClosed, (Action?)Delegate.Combine(seen, value), seen);
+            }
+            while (!ReferenceEquals(current, seen));
+        }
+        remove
+        {
+            Action? seen;
+            var current = adClosed;
+            do
+            {
+                seen = current;
+                current = Interlocked.CompareExchange(ref adClosed, (Action?)Delegate.Remove(seen, value), seen);
+            }
+            while (!ReferenceEquals(current, seen));
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        Scenes.KeepAcrossLoads(SceneObject);
+    }
+
+    /// <summary>Shows the loaded interstitial; with none ready, closes at once so the caller moves on without an advert.</summary>
+    public void ShowNewInterstitialAds()
+    {
+        adClosed?.Invoke();
+        Log.Error("Interstitial ad is not ready yet.");
+    }
+}
