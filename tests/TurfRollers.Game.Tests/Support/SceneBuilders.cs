@@ -2,6 +2,7 @@ using System.Numerics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Scenes;
+using TurfRollers.Game.Match;
 using TurfRollers.Game.Paint;
 using TurfRollers.Game.Teams;
 
@@ -16,6 +17,15 @@ public static class SceneBuilders
         var teams = new SceneObject("Teams").AddComponent<TeamManager>();
         for (var i = 0; i < colors.Length; i++) teams.Teams.Add(new TeamMember($"Team {i}", colors[i]));
         return teams;
+    }
+
+    /// <summary>The match controller and its interface side on one object, with a team per colour.</summary>
+    public static MatchManagers AddMatch(params Color[] teamColors)
+    {
+        var obj = new SceneObject("Match");
+        var game = obj.AddComponent<GameManager>();
+        var ui = obj.AddComponent<UIManager>();
+        return new MatchManagers(game, ui, AddTeams(teamColors));
     }
 
     /// <summary>A territory grid centred on <paramref name="centre"/>, unrotated and unscaled.</summary>
@@ -50,3 +60,6 @@ public static class SceneBuilders
         return host;
     }
 }
+
+/// <summary>The managers of one match scene.</summary>
+public sealed record MatchManagers(GameManager Game, UIManager Ui, TeamManager Teams);
