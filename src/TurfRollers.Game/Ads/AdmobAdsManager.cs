@@ -18,34 +18,27 @@ public sealed class AdmobAdsManager : Component
     /// <summary>Fired when an interstitial closes or cannot be shown: every show request ends in exactly one.</summary>
     public event Action? AdClosed
     {
-        add
-        {
-            Action? seen;
-            var current = adClosed;
-            do
-            {
-                seen = current;
-                current = Interlocked.CompareExchange(ref adClosed, (Action?)Delegate.Combine(seen, value), seen);
-            }
-            while (!ReferenceEquals(current, seen));
-        }
-        remove
-        {
-            Action? seen;
-            var current = adClosed;
-            do
-            {
-                seen = current;
-                current = Interlocked.CompareExchange(ref adClosed, (Action?)Delegate.Remove(seen, value), seen);
-            }
-            while (!ReferenceEquals(current, seen));
-        }
+        add => ChangeAdClosed(value, add: true);
+        remove => ChangeAdClosed(value, add: false);
     }
 
     protected override void Awake()
     {
         instance = this;
         Scenes.KeepAcrossLoads(SceneObject);
+    }
+
+    private void ChangeAdClosed(Action? listener, bool add)
+    {
+        Action? seen;
+        var current = adClosed;
+        do
+        {
+            seen = current;
+            var changed = add ? Delegate.Combine(seen, listener) : Delegate.Remove(seen, listener);
+            current = Interlocked.CompareExchange(ref adClosed, (Action?)changed, seen);
+        }
+        while (!ReferenceEquals(current, seen));
     }
 
     /// <summary>Shows the loaded interstitial; with none ready, closes at once so the caller moves on without an advert.</summary>
