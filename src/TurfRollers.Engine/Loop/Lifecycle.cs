@@ -62,6 +62,8 @@ public sealed class Lifecycle
             startScratch.Clear();
             startScratch.AddRange(pendingStarts);
             pendingStarts.Clear();
+            // Components made one by one during a frame queue in creation order; Start runs in execution order like every other call.
+            startScratch.Sort(ByOrder);
             foreach (var component in startScratch)
             {
                 component.StartQueued = false;
