@@ -14,6 +14,7 @@ public sealed class RoutineScheduler
     private readonly List<Routine> fixedWaits = [];
     private readonly List<Routine> endOfFrameWaits = [];
     private readonly List<Routine> scratch = [];
+    private readonly List<Routine> advancing = [];
 
     internal RoutineScheduler(GameTime clock) => this.clock = clock;
 
@@ -34,6 +35,10 @@ public sealed class RoutineScheduler
         StopAllIn(frameWaits, owner);
         StopAllIn(fixedWaits, owner);
         StopAllIn(endOfFrameWaits, owner);
+        // Routines taken out of their list for this stage, and the ones inside a step right now,
+        // are in none of the lists above but must not take another step either.
+        StopAllIn(scratch, owner);
+        StopAllIn(advancing, owner);
     }
 
     internal void RunFixedStep() => Resume(fixedWaits);
@@ -86,7 +91,17 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine routine)
     {
-        if (!routine.Body.MoveNext())
+        bool stepped;
+        advancing.Add(routine);
+        try
+        {
+            stepped = routine.Body.MoveNext();
+        }
+        finally
+        {
+            advancing.RemoveAt(advancing.Count - 1);
+        }
+        if (!stepped)
         {
             routine.IsDone = true;
             routine.Body.Dispose();
