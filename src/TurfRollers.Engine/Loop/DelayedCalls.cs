@@ -31,11 +31,18 @@ public sealed class DelayedCalls
         pending.Add(new Entry(target, methodName, method, clock.FrameTime + Math.Max(0, delay), clock.FrameCount, sequence++));
     }
 
-    public void Cancel(Component target, string? methodName) =>
-        pending.RemoveAll(e => ReferenceEquals(e.Target, target) && (methodName is null || e.MethodName == methodName));
+    public void Cancel(Component target, string? methodName)
+    {
+        pending.RemoveAll(e => e.Matches(target, methodName));
+        // A call that falls due in this frame may cancel others due with it that have not run yet.
+        for (var i = 0; i < due.Count; i++)
+        {
+            if (due[i].Matches(target, methodName)) due[i] = due[i] with { Cancelled = true };
+        }
+    }
 
     public bool IsPending(Component target, string methodName) =>
-        pending.Exists(e => ReferenceEquals(e.Target, target) && e.MethodName == methodName);
+        pending.Exists(e => e.Matches(target, methodName));
 
     internal void Run()
     {
@@ -55,9 +62,10 @@ public sealed class DelayedCalls
             }
         }
         due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
-        foreach (var entry in due)
+        for (var i = 0; i < due.Count; i++)
         {
-            if (!entry.Target.IsDestroyed) entry.Method.Invoke(entry.Target, null);
+            var entry = due[i];
+            if (!entry.Cancelled && !entry.Target.IsDestroyed) entry.Method.Invoke(entry.Target, null);
         }
         due.Clear();
     }
@@ -72,5 +80,11 @@ public sealed class DelayedCalls
         return null;
     });
 
-    private readonly record struct Entry(Component Target, string MethodName, MethodInfo Method, double DueAt, long Frame, long Sequence);
+    private readonly record struct Entry(Component Target, string MethodName, MethodInfo Method, double DueAt, long Frame, long Sequence)
+    {
+        public bool Cancelled { get; init; }
+
+        public bool Matches(Component target, string? methodName) =>
+            ReferenceEquals(Target, target) && (methodName is null || MethodName == methodName);
+    }
 }
