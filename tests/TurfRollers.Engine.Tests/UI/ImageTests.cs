@@ -123,7 +123,7 @@ public sealed class ImageTests
         using var ui = UiTestScene.Create();
         var image = ui.Add<Image>(ui.AddCornerRect("Card", null, Vector2.Zero, new(20, 20)));
 
-        image.Color = new Core.Color(1, 0.5f, 0.2f, 0.8f);
+        image.Color = new Engine.Core.Color(1, 0.5f, 0.2f, 0.8f);
 
         Assert.Equal(image.Color, image.DrawColor);
         Assert.True(image.RaycastTarget);
