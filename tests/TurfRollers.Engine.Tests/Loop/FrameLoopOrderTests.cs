@@ -125,7 +125,7 @@ public sealed class FrameLoopOrderTests
             StartRoutine(Every("routine.Seconds", () => Wait.Seconds(0)));
             StartRoutine(Every("routine.EndOfFrame", () => Wait.EndOfFrame));
             Invoke(nameof(Delayed), 0);
-            SceneObject.Destroy(Scenes.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "doomed"));
+            SceneObject.Destroy(SceneObject.Scene.RootObjects.Single(o => o.Name == "doomed"));
         }
 
         private static IEnumerator<Wait> Every(string name, Func<Wait> wait)
