@@ -1,0 +1,221 @@
+using System.Numerics;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Input;
+
+namespace TurfRollers.Engine.UI;
+
+/// <summary>
+/// Feeds the mouse (primary button) and the touches to the widgets of every root canvas. One is
+/// needed per game (a second one waits while the first runs); it runs before every other
+/// component's Update, so a joystick's readings and a button's clicks belong to the frame whose
+/// input they come from. Hit tests use the rects as laid out and drawn in the previous frame.
+/// </summary>
+/// <remarks>
+/// A pointer is offered to the topmost graphic under it that is a raycast target, on a live
+/// object, on the canvas with the highest sort order; the event goes to the nearest enabled
+/// <see cref="IPointerHandler"/> on that object or its ancestors. A graphic without a handler
+/// above it still swallows the pointer, so panels shield what lies behind them. A touch that is
+/// cancelled, or vanishes from the input without ending, is released without a click.
+/// </remarks>
+[ExecutionOrder(EventOrder)]
+public sealed class UiEventSystem : Component
+{
+    public const int EventOrder = -1000;
+
+    private static UiEventSystem? current;
+
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Graphic> canvasGraphics = [];
+    private readonly List<Graphic> targets = [];
+    private readonly TrackedPointer mouse = new(PointerEvent.MousePointerId);
+    private readonly List<TrackedPointer> touches = [];
+    private bool mouseTracked;
+
+    /// <summary>The event system that feeds the widgets; null when none is running.</summary>
+    public static UiEventSystem? Current => current.Exists() && current.IsActiveAndEnabled ? current : null;
+
+    /// <summary>The topmost raycast-target graphic at <paramref name="screenPoint"/>, as a pointer there would hit it now.</summary>
+    public Graphic? RaycastTopmost(Vector2 screenPoint)
+    {
+        CollectTargets();
+        return TopmostAt(screenPoint);
+    }
+
+    protected override void OnEnable()
+    {
+        if (Current is null) current = this;
+    }
+
+    protected override void Update()
+    {
+        if (Current is null) current = this;
+        if (!ReferenceEquals(current, this)) return;
+        CollectTargets();
+        var input = Runtime.Input;
+        ServeMouse(input);
+        ServeTouches(input);
+    }
+
+    protected override void OnDisable()
+    {
+        if (mouseTracked) Release(mouse, click: false);
+        mouseTracked = false;
+        foreach (var touch in touches) Release(touch, click: false);
+        touches.Clear();
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    private void ServeMouse(InputState input)
+    {
+        if (!input.MousePresent)
+        {
+            if (mouseTracked) Release(mouse, click: false);
+            mouseTracked = false;
+            return;
+        }
+        var delta = mouseTracked ? input.MousePosition - mouse.Position : Vector2.Zero;
+        mouseTracked = true;
+        mouse.Position = input.MousePosition;
+        UpdateOver(mouse, HandlerAt(mouse.Position), delta);
+        if (input.GetMouseButtonDown(0)) Press(mouse);
+        else if (input.GetMouseButton(0)) Drag(mouse, delta);
+        if (input.GetMouseButtonUp(0) && mouse.Pressed is not null) Release(mouse, click: true, keepOver: true);
+    }
+
+    private void ServeTouches(InputState input)
+    {
+        foreach (var tracked in touches) tracked.Seen = false;
+        foreach (var touch in input.Touches) ServeTouch(touch);
+        for (var i = touches.Count - 1; i >= 0; i--)
+        {
+            if (touches[i].Seen) continue;
+            Release(touches[i], click: false);
+            touches.RemoveAt(i);
+        }
+    }
+
+    private void ServeTouch(Touch touch)
+    {
+        var tracked = FindTouch(touch.FingerId);
+        if (tracked is null)
+        {
+            // A finger that went down before this system ran is not ours to serve.
+            if (touch.Phase != TouchPhase.Began) return;
+            tracked = new TrackedPointer(touch.FingerId);
+            touches.Add(tracked);
+        }
+        tracked.Seen = true;
+        var delta = touch.Position - tracked.Position;
+        tracked.Position = touch.Position;
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                UpdateOver(tracked, HandlerAt(tracked.Position), Vector2.Zero);
+                Press(tracked);
+                break;
+            case TouchPhase.Moved or TouchPhase.Stationary:
+                UpdateOver(tracked, HandlerAt(tracked.Position), delta);
+                Drag(tracked, delta);
+                break;
+            default:
+                UpdateOver(tracked, HandlerAt(tracked.Position), delta);
+                Release(tracked, click: touch.Phase == TouchPhase.Ended);
+                touches.Remove(tracked);
+                break;
+        }
+    }
+
+    private TrackedPointer? FindTouch(int fingerId)
+    {
+        foreach (var tracked in touches)
+        {
+            if (tracked.Id == fingerId) return tracked;
+        }
+        return null;
+    }
+
+    private static void UpdateOver(TrackedPointer pointer, IPointerHandler? now, Vector2 delta)
+    {
+        if (ReferenceEquals(now, pointer.Over)) return;
+        var previous = pointer.Over;
+        pointer.Over = now;
+        if (IsLive(previous)) previous!.OnPointerExit(pointer.Event(delta));
+        now?.OnPointerEnter(pointer.Event(delta));
+    }
+
+    private static void Press(TrackedPointer pointer)
+    {
+        pointer.PressPosition = pointer.Position;
+        pointer.Pressed = pointer.Over;
+        pointer.Pressed?.OnPointerDown(pointer.Event(Vector2.Zero));
+    }
+
+    private static void Drag(TrackedPointer pointer, Vector2 delta)
+    {
+        if (!IsLive(pointer.Pressed))
+        {
+            pointer.Pressed = null;
+            return;
+        }
+        pointer.Pressed!.OnPointerDrag(pointer.Event(delta));
+    }
+
+    /// <summary>Ends a press: up to the handler it went down on, then a click when it is released over that same handler.</summary>
+    private static void Release(TrackedPointer pointer, bool click, bool keepOver = false)
+    {
+        var pressed = pointer.Pressed;
+        pointer.Pressed = null;
+        var pointerEvent = pointer.Event(Vector2.Zero);
+        if (IsLive(pressed))
+        {
+            pressed!.OnPointerUp(pointerEvent);
+            if (click && ReferenceEquals(pressed, pointer.Over)) pressed.OnPointerClick(pointerEvent);
+        }
+        if (keepOver) return;
+        // A lifted finger no longer hovers anything.
+        var over = pointer.Over;
+        pointer.Over = null;
+        if (IsLive(over)) over!.OnPointerExit(pointerEvent);
+    }
+
+    private static bool IsLive(IPointerHandler? handler) => handler is Component component && !component.IsDestroyed && component.IsActiveAndEnabled;
+
+    /// <summary>Every raycast-target graphic of the root canvases, topmost first.</summary>
+    private void CollectTargets()
+    {
+        targets.Clear();
+        Canvas.CollectRootCanvases(canvases);
+        for (var c = canvases.Count - 1; c >= 0; c--)
+        {
+            canvases[c].CollectGraphics(canvasGraphics);
+            for (var g = canvasGraphics.Count - 1; g >= 0; g--)
+            {
+                if (canvasGraphics[g].RaycastTarget) targets.Add(canvasGraphics[g]);
+            }
+        }
+        canvasGraphics.Clear();
+        canvases.Clear();
+    }
+
+    private Graphic? TopmostAt(Vector2 screenPoint)
+    {
+        foreach (var graphic in targets)
+        {
+            if (graphic.RectTransform.ContainsScreenPoint(screenPoint)) return graphic;
+        }
+        return null;
+    }
+
+    private IPointerHandler? HandlerAt(Vector2 screenPoint)
+    {
+        var hit = TopmostAt(screenPoint);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var component in t.SceneObject.Components)
+            {
+                if (component is IPointerHandler handler && IsLive(handler)) return handler;
+            }
+        }
+        return null;
+    }
+}
