@@ -1,0 +1,11 @@
+namespace TurfRollers.Engine.Serialization;
+
+/// <summary>
+/// A component whose stored values can be wrong in ways no field type shows (an empty range, a
+/// step that never advances). The scene loader and the asset check ask it once its fields are set.
+/// </summary>
+public interface ISceneValidated
+{
+    /// <returns>Null when the values are usable, else what is wrong, naming the fields.</returns>
+    string? Validate();
+}
