@@ -1,0 +1,3 @@
+namespace TurfRollers.Engine.Physics;
+
+internal readonly record struct ContactEvent(ColliderPair Pair, ContactPhase Phase);

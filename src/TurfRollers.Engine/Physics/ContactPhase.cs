@@ -1,0 +1,8 @@
+namespace TurfRollers.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.Physics;
+using static TurfRollers.Engine.Tests.Physics.PhysicsFixtures;
+
+namespace TurfRollers.Engine.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    public static TheoryData<string, float> Shapes => new()
+    {
+        { "box", 0.5f },
+        { "ball", 0.5f },
+        { "painter", 0.9f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_body_falls_and_comes_to_rest_on_the_floor(string shape, float restingHeight)
+    {
+        SceneObject? body = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            body = shape switch
+            {
+                "box" => Box("Body", new Vector3(1, 3, -2)),
+                "ball" => Ball("Body", new Vector3(1, 3, -2)),
+                _ => Painter("Body", new Vector3(1, 3, -2)),
+            };
+        });
+
+        host.RunFrames(20);
+        Assert.True(body!.Transform.Position.Y < 2.5f, "the transform follows the falling body");
+        host.RunSeconds(3);
+
+        var position = body.Transform.Position;
+        Assert.Equal(restingHeight, position.Y, 0.05f);
+        Assert.Equal(1, position.X, 0.05f);
+        Assert.Equal(-2, position.Z, 0.05f);
+        Assert.True(body.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_MovePosition_pushes_a_dynamic_one()
+    {
+        SceneObject? pusher = null;
+        SceneObject? crate = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            pusher = Box("Pusher", new Vector3(-3, 0.5f, 0));
+            pusher.GetComponent<Rigidbody>()!.IsKinematic = true;
+            pusher.AddComponent<Shuttle>().Velocity = new Vector3(2, 0, 0);
+            crate = Box("Crate", new Vector3(0, 0.5f, 0));
+        });
+
+        host.RunSeconds(3);
+
+        Assert.Equal(3, pusher!.Transform.Position.X, 0.05f);
+        Assert.Equal(0.5f, pusher.Transform.Position.Y, 0.001f);
+        Assert.True(crate!.Transform.Position.X > 3.9f, $"the crate was pushed ahead, at x = {crate.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void Moving_the_transform_by_code_teleports_the_body()
+    {
+        SceneObject? box = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            box = Box("Box", new Vector3(0, 0.5f, 0));
+        });
+        host.RunFrames(10);
+
+        box!.Transform.Position = new Vector3(4, 0.5f, 4);
+        host.RunFrames(5);
+
+        Assert.Equal(4, box.Transform.Position.X, 0.01f);
+        Assert.Equal(4, box.Transform.Position.Z, 0.01f);
+        Assert.Equal(4, box.GetComponent<Rigidbody>()!.Position.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Impulse, 2f, 5f)]
+    [InlineData(ForceMode.VelocityChange, 2f, 10f)]
+    [InlineData(ForceMode.Force, 2f, 5f / 60f)]
+    [InlineData(ForceMode.Acceleration, 2f, 10f / 60f)]
+    public void AddForce_changes_the_velocity_in_the_next_step_by_mode(ForceMode mode, float mass, float expectedSpeed)
+    {
+        Rigidbody? body = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            body = Ball("Ball", new Vector3(0, 10, 0)).GetComponent<Rigidbody>()!;
+            body.Mass = mass;
+            body.UseGravity = false;
+            body.AngularDrag = 0;
+        });
+
+        body!.AddForce(new Vector3(10, 0, 0), mode);
+        Assert.Equal(0, body.Velocity.X);
+        host.RunFrames(1);
+
+        Assert.Equal(expectedSpeed, body.Velocity.X, 0.001f);
+    }
+
+    [Fact]
+    public void A_body_launched_with_velocity_zeroed_then_an_impulse_leaves_at_impulse_over_mass()
+    {
+        Rigidbody? body = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            body = Painter("Painter", new Vector3(0, 0.9f, 0)).GetComponent<Rigidbody>()!;
+        });
+        host.RunFrames(30);
+
+        body!.Velocity = Vector3.Zero;
+        body.AddForce(new Vector3(0, 10, 0), ForceMode.Impulse);
+        host.RunFrames(1);
+
+        Assert.Equal(10 - 9.81f / 60, body.Velocity.Y, 0.05f);
+    }
+
+    [Fact]
+    public void Frozen_rotation_keeps_a_body_upright_when_pushed_off_centre_and_MoveRotation_still_turns_it()
+    {
+        Rigidbody? body = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            body = Painter("Painter", new Vector3(0, 0.9f, 0)).GetComponent<Rigidbody>()!;
+        });
+        host.RunFrames(10);
+
+        body!.AddForce(new Vector3(5, 0, 0), ForceMode.Impulse);
+        host.RunFrames(30);
+        Assert.Equal(1, Vector3.Transform(Vector3.UnitY, body.Transform.Rotation).Y, 0.0001f);
+
+        body.MoveRotation(Rotations.FromYaw(90));
+        host.RunFrames(1);
+        Assert.Equal(90, Rotations.YawOf(body.Transform.Rotation), 0.01f);
+        Assert.Equal(1, Vector3.Transform(Vector3.UnitY, body.Transform.Rotation).Y, 0.0001f);
+    }
+
+    [Fact]
+    public void A_body_switched_from_kinematic_to_dynamic_starts_to_fall()
+    {
+        Rigidbody? body = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            body = Box("Box", new Vector3(0, 5, 0)).GetComponent<Rigidbody>()!;
+            body.IsKinematic = true;
+        });
+        host.RunFrames(30);
+        Assert.Equal(5, body!.Transform.Position.Y);
+
+        body.IsKinematic = false;
+        host.RunFrames(30);
+        Assert.True(body.Transform.Position.Y < 4, $"fell to {body.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void Drag_slows_a_body_down()
+    {
+        Rigidbody? plain = null;
+        Rigidbody? dragged = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            plain = Ball("Plain", new Vector3(0, 10, 0)).GetComponent<Rigidbody>()!;
+            dragged = Ball("Dragged", new Vector3(5, 10, 0)).GetComponent<Rigidbody>()!;
+            dragged.Drag = 2;
+            foreach (var body in new[] { plain, dragged })
+            {
+                body.UseGravity = false;
+                body.Velocity = new Vector3(0, 0, 4);
+            }
+        });
+
+        host.RunSeconds(1);
+
+        Assert.Equal(4, plain!.Velocity.Z, 0.05f);
+        // 60 steps of 1 / (1 + 2/60): 4 * 0.1389 = 0.56
+        Assert.Equal(4 * MathF.Pow(1 / (1 + 2f / 60), 60), dragged!.Velocity.Z, 0.05f);
+    }
+
+    /// <summary>Moves its kinematic body at a fixed velocity through MovePosition, as a moving prop does.</summary>
+    private sealed class Shuttle : Component
+    {
+        public Vector3 Velocity { get; set; }
+
+        protected override void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            body.MovePosition(body.Position + Velocity * Time.DeltaTime);
+        }
+    }
+}
