@@ -42,9 +42,6 @@ public sealed class Joystick : Component, IPointerHandler
     private Vector2 deflection;
     private int? heldBy;
 
-    /// <summary>The stick's deflection after the axis option and the cut to length 1, before the dead zone and snapping.</summary>
-    public Vector2 Deflection => deflection;
-
     public bool IsHeld => heldBy is not null;
 
     public float Horizontal => SnapX ? JoystickSnapping.Horizontal(Reading, AxisOptions) : Reading.X;

@@ -9,6 +9,4 @@ namespace TurfRollers.Engine.UI;
 public readonly record struct PointerEvent(int PointerId, Vector2 Position, Vector2 PressPosition, Vector2 Delta)
 {
     public const int MousePointerId = -1;
-
-    public bool IsMouse => PointerId == MousePointerId;
 }

@@ -12,7 +12,8 @@ namespace TurfRollers.Engine.UI;
 /// right and y <b>up</b> (an anchor of (0, 0) is the parent's bottom-left corner, (1, 1) its top-right).
 /// <see cref="Rect"/> is in that space and ignores the transforms' local scale; <see cref="ScreenRect"/>
 /// is where the window draws it: screen pixels, origin top-left, y down, with canvas scaling and the
-/// local scales of this object and its ancestors applied about their pivots. Rects are resolved
+/// local scales of this object and its ancestors applied about their pivots (rotations are not
+/// drawn and do not turn the rect). Rects are resolved
 /// afresh on every read, so they always follow the current fields and window size.
 /// </remarks>
 public sealed class RectTransform : Component

@@ -39,6 +39,7 @@ public sealed class CanvasTests
         using var ui = UiTestScene.Create(1920, 1080, scaleWithScreen: true);
         var corner = ui.AddRect("TopRight", null, Vector2.One, Vector2.One, Vector2.One, new(-10, -10), new(100, 100));
 
+        UiAssert.Equal(new Vector2(1280, 720), ui.Canvas.Size);
         UiAssert.Equal(new Rect(0, 0, 1280, 720), ui.Canvas.RectTransform.Rect);
         UiAssert.Equal(new Rect(1170, 610, 100, 100), corner.Rect);
         UiAssert.Equal(new Rect(1920 - 165, 15, 150, 150), corner.ScreenRect);

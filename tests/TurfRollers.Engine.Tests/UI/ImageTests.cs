@@ -35,7 +35,7 @@ public sealed class ImageTests
         using var ui = UiTestScene.Create();
         // Screen rect (100, 100, 200, 50): the canvas is 720 high, so the bottom-left corner is at y = 720 - 150.
         var image = ui.Add<Image>(ui.AddCornerRect("Bar", null, new(100, 570), new(200, 50)));
-        image.Type = ImageType.Filled;
+        image.Filled = true;
         image.FillMethod = method;
         image.FillOrigin = origin;
         image.FillAmount = amount;
@@ -53,6 +53,10 @@ public sealed class ImageTests
 
         Assert.False(image.Filled);
         UiAssert.Equal(new Rect(100, 100, 200, 50), image.FilledScreenRect);
+
+        image.Filled = true;
+        Assert.Equal(ImageType.Filled, image.Type);
+        UiAssert.Equal(new Rect(100, 100, 20, 50), image.FilledScreenRect);
     }
 
     public static TheoryData<FillOrigin, bool, float, Vector2[]> RadialFills => new()
