@@ -50,6 +50,12 @@ public sealed class PersistentListener
             case ListenerArgument.EventValue:
                 if (eventValueType is null) return $"the event carries no value for {type.Name}.{MethodName}";
                 return BindOne(candidates, eventValueType, null, eventValue: true);
+            case ListenerArgument.Object when FixedArgument is null:
+                // An empty reference in the scene data fits any operation taking an engine object; it passes null.
+                var takesReference = candidates.FindAll(m => m.GetParameters() is [var p] && typeof(EngineObject).IsAssignableFrom(p.ParameterType));
+                if (takesReference.Count != 1)
+                    return $"{type.Name}.{MethodName} {(takesReference.Count == 0 ? "takes no scene object, component or asset" : "is overloaded for several references")}; an empty reference cannot choose";
+                return BindOne(takesReference, takesReference[0].GetParameters()[0].ParameterType, null, eventValue: false);
             default:
                 var fixedType = FixedArgument?.GetType() ?? ArgumentType(Argument);
                 return BindOne(candidates, fixedType, FixedArgument, eventValue: false);
