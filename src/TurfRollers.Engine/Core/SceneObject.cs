@@ -84,7 +84,7 @@ public sealed partial class SceneObject : EngineObject
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();
 
-    private void SetSceneRecursive(Scene scene)
+    internal void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
         foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursive(scene);

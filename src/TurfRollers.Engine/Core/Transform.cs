@@ -126,6 +126,8 @@ public sealed class Transform
         Parent = parent;
         if (parent is null) SceneObject.Scene.AddRoot(SceneObject);
         else parent.children.Add(this);
+        // A child lives in its parent's scene: it is unloaded, or kept across loads, with it.
+        if (parent is not null && !ReferenceEquals(parent.SceneObject.Scene, SceneObject.Scene)) SceneObject.SetSceneRecursive(parent.SceneObject.Scene);
 
         if (worldPositionStays)
         {

@@ -101,7 +101,16 @@ public sealed class SceneManager
         loadScratch.AddRange(loads);
         foreach (var operation in loadScratch)
         {
-            operation.Prepared ??= source.Prepare(operation.Entry);
+            try
+            {
+                operation.Prepared ??= source.Prepare(operation.Entry);
+            }
+            catch (SceneLoadException)
+            {
+                // Reported once to the host; the current scene stays and the next frame does not retry.
+                loads.Remove(operation);
+                throw;
+            }
             if (!operation.AllowSceneActivation)
             {
                 operation.Progress = SceneLoadOperation.HeldProgress;
