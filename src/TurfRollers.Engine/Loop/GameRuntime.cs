@@ -12,6 +12,12 @@ public sealed class GameRuntime : IDisposable
     private static GameRuntime? current;
 
     public GameRuntime(ProjectSettings settings, ISceneSource sceneSource, ulong seed = 0)
+        : this(settings, sceneSource, seed, becomeCurrent: true)
+    {
+    }
+
+    /// <summary>A runtime that may stay out of <see cref="Current"/>: the never-stepped home of asset templates.</summary>
+    internal GameRuntime(ProjectSettings settings, ISceneSource sceneSource, ulong seed, bool becomeCurrent)
     {
         Settings = settings;
         Clock = new GameTime { FixedDeltaTime = settings.FixedTimeStep, MaximumDeltaTime = settings.MaximumDeltaTime };
@@ -21,7 +27,7 @@ public sealed class GameRuntime : IDisposable
         Routines = new RoutineScheduler(Clock);
         DelayedCalls = new DelayedCalls(Clock);
         Loop = new FrameLoop(this);
-        current = this;
+        if (becomeCurrent) current = this;
         Scenes = new SceneManager(this, settings.BuildList, sceneSource);
     }
 

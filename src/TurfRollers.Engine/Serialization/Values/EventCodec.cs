@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Events;
+using TurfRollers.Engine.Serialization.Data;
+using TurfRollers.Engine.Serialization.Plans;
+using TurfRollers.Engine.Serialization.Schema;
+
+namespace TurfRollers.Engine.Serialization.Values;
+
+/// <summary>
+/// A <see cref="SceneEvent"/> or <see cref="SceneEvent{T}"/> field as its list of persistent listeners:
+/// <c>{"target": {"ref": id, "component": Type}, "method": "Name", "argument": ...}</c> where the
+/// argument is left out (none), "event" (the event's value) or one of {"int"|"float"|"bool"|"text"|"object": value}.
+/// </summary>
+internal sealed class EventCodec(Type type) : ValueCodec(type)
+{
+    private static readonly string[] ListenerKeys = ["target", "method", "argument"];
+
+    private readonly Type? valueType = StoredFields.EventValueType(type);
+
+    public override ValuePlan Read(DataNode node, ReadContext context)
+    {
+        if (node is not DataArray array) throw DataErrors.Expected(node, "a list of listeners");
+        return new EventPlan(Type, valueType, [.. array.Items.Select(item => ReadListener(item, context))]);
+    }
+
+    public override DataNode Write(object? value, WriteContext context)
+    {
+        var array = context.Array();
+        IEnumerable listeners = value switch
+        {
+            null => Array.Empty<PersistentListener>(),
+            SceneEvent plain => plain.PersistentListeners,
+            _ => (IEnumerable)Type.GetProperty(nameof(SceneEvent.PersistentListeners))!.GetValue(value)!,
+        };
+        foreach (PersistentListener listener in listeners) array.Add(WriteListener(listener, context));
+        return array;
+    }
+
+    public override JsonNode Schema(SchemaBuilder schema) => new JsonObject { ["type"] = "array", ["items"] = schema.Listener() };
+
+    private ListenerPlan ReadListener(DataNode node, ReadContext context)
+    {
+        if (node is not DataObject listener) throw DataErrors.Expected(node, "a listener {\"target\": ..., \"method\": ...}");
+        foreach (var (key, value) in listener.Properties)
+        {
+            if (!ListenerKeys.Contains(key)) throw DataErrors.At(value, $"unknown key '{key}' in a listener (known: {string.Join(", ", ListenerKeys)}).");
+        }
+        var targetNode = listener["target"] ?? throw DataErrors.At(listener, "a listener needs a \"target\".");
+        var target = ReferenceReader.Read(targetNode, typeof(Component), context);
+        if (target == ConstantPlan.Null) throw DataErrors.At(targetNode, "a listener needs a target component, not null.");
+        var method = listener["method"] is DataString m ? m.Value : throw DataErrors.At(listener["method"] ?? listener, "a listener needs a \"method\" name.");
+        var (argument, fixedValue) = ReadArgument(listener["argument"], context);
+
+        var problem = Check(TargetType(target), method, argument, fixedValue);
+        return problem is null
+            ? new ListenerPlan(listener, target, method, argument, fixedValue)
+            : throw DataErrors.At(listener, $"{problem}.");
+    }
+
+    private static (ListenerArgument, ValuePlan?) ReadArgument(DataNode? node, ReadContext context)
+    {
+        switch (node)
+        {
+            case null:
+            case DataString { Value: "none" }:
+                return (ListenerArgument.None, null);
+            case DataString { Value: "event" }:
+                return (ListenerArgument.EventValue, null);
+            case DataObject { Properties: [var (kind, value)] }:
+                return kind switch
+                {
+                    "int" => (ListenerArgument.Int, ValueCodecs.For(typeof(int)).Read(value, context)),
+                    "float" => (ListenerArgument.Float, ValueCodecs.For(typeof(float)).Read(value, context)),
+                    "bool" => (ListenerArgument.Bool, ValueCodecs.For(typeof(bool)).Read(value, context)),
+                    "text" => (ListenerArgument.Text, value is DataString ? ValueCodecs.For(typeof(string)).Read(value, context) : throw DataErrors.Expected(value, "a text")),
+                    "object" => (ListenerArgument.Object, ReferenceReader.Read(value, typeof(object), context)),
+                    _ => throw DataErrors.At(node, $"unknown argument kind '{kind}' (known: int, float, bool, text, object)."),
+                };
+            default:
+                throw DataErrors.Expected(node, "\"none\", \"event\" or {\"int\"|\"float\"|\"bool\"|\"text\"|\"object\": value}");
+        }
+    }
+
+    private DataObject WriteListener(PersistentListener listener, WriteContext context)
+    {
+        var node = context.Object();
+        node.Add("target", ReferenceCodec.WriteReference(listener.Target, context));
+        node.Add("method", context.Text(listener.MethodName));
+        switch (listener.Argument)
+        {
+            case ListenerArgument.None:
+                break;
+            case ListenerArgument.EventValue:
+                node.Add("argument", context.Text("event"));
+                break;
+            default:
+                var argument = context.Object();
+                var (kind, value) = listener.Argument switch
+                {
+                    ListenerArgument.Int => ("int", ValueCodecs.For(typeof(int)).Write(listener.FixedArgument, context)),
+                    ListenerArgument.Float => ("float", ValueCodecs.For(typeof(float)).Write(listener.FixedArgument, context)),
+                    ListenerArgument.Bool => ("bool", ValueCodecs.For(typeof(bool)).Write(listener.FixedArgument, context)),
+                    ListenerArgument.Text => ("text", ValueCodecs.For(typeof(string)).Write(listener.FixedArgument, context)),
+                    _ => ("object", ReferenceCodec.WriteReference(listener.FixedArgument, context)),
+                };
+                argument.Add(kind, value);
+                node.Add("argument", argument);
+                break;
+        }
+        return node;
+    }
+
+    private static Type TargetType(ValuePlan target) => target switch
+    {
+        ReferencePlan reference => reference.ResultType,
+        _ => ((ConstantPlan)target).Value!.GetType(),
+    };
+
+    /// <summary>
+    /// Binds the listener to stand-ins of the right types (objects whose constructors never ran), so a
+    /// file is checked by the very rule the event uses at run time without creating anything real.
+    /// </summary>
+    private string? Check(Type targetType, string method, ListenerArgument argument, ValuePlan? fixedValue)
+    {
+        var target = (Component)RuntimeHelpers.GetUninitializedObject(targetType);
+        var fixedArgument = fixedValue switch
+        {
+            ReferencePlan reference => RuntimeHelpers.GetUninitializedObject(reference.ResultType),
+            ConstantPlan constant => constant.Value,
+            _ => null,
+        };
+        return new PersistentListener(target, method, argument, fixedArgument).Bind(valueType);
+    }
+}

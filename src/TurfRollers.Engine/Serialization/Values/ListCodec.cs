@@ -1,0 +1,34 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using TurfRollers.Engine.Serialization.Data;
+using TurfRollers.Engine.Serialization.Plans;
+using TurfRollers.Engine.Serialization.Schema;
+
+namespace TurfRollers.Engine.Serialization.Values;
+
+/// <summary>Arrays and <see cref="List{T}"/> of any value scene data can hold.</summary>
+internal sealed class ListCodec(Type type, Type elementType) : ValueCodec(type)
+{
+    private ValueCodec Element => ValueCodecs.For(elementType);
+
+    public override ValuePlan Read(DataNode node, ReadContext context)
+    {
+        if (node is DataNull) return ConstantPlan.Null;
+        if (node is not DataArray array) throw DataErrors.Expected(node, $"a list of {elementType.Name}");
+        return new ListPlan(Type, elementType, [.. array.Items.Select(item => Element.Read(item, context))]);
+    }
+
+    public override DataNode Write(object? value, WriteContext context)
+    {
+        if (value is null) return context.Null();
+        var array = context.Array();
+        foreach (var item in (IList)value) array.Add(Element.Write(item, context));
+        return array;
+    }
+
+    public override JsonNode Schema(SchemaBuilder schema) => new JsonObject
+    {
+        ["type"] = new JsonArray("array", "null"),
+        ["items"] = Element.Schema(schema),
+    };
+}
