@@ -23,6 +23,7 @@ internal sealed class SceneReader(ReadContext context)
     private static readonly string[] ComponentOverrideKeys = ["type", "index", "enabled", "fields"];
 
     private readonly List<Action> fieldReads = [];
+    private readonly List<ComponentPlan> readComponents = [];
     private int anonymousInstances;
 
     /// <summary>A scene file: <c>{"objects": [...]}</c>.</summary>
@@ -53,6 +54,12 @@ internal sealed class SceneReader(ReadContext context)
     {
         foreach (var read in fieldReads) read();
         fieldReads.Clear();
+        // Copies come from objects that are already running; only data read from files is checked.
+        if (context.Registry is not null)
+        {
+            foreach (var component in readComponents) ComponentValidation.Check(component);
+        }
+        readComponents.Clear();
     }
 
     private ObjectPlan ReadObject(DataNode node, string defaultName)
@@ -150,6 +157,7 @@ internal sealed class SceneReader(ReadContext context)
             var component = new ComponentPlan(ComponentType(node), plan, node);
             if (node["enabled"] is { } enabled) component.Enabled = Bool(enabled);
             plan.Components.Add(component);
+            readComponents.Add(component);
             if (node["fields"] is { } fields) QueueFields(component, fields);
         }
     }

@@ -125,6 +125,11 @@ public sealed class SceneFileErrorTests : IDisposable
             "$.objects[0].prefab: 'prefabs/Nothing.prefab.json': no such file under assets/."
         },
         {
+            "values a component refuses",
+            """{ "objects": [{ "components": [{ "type": "Probe" }, { "type": "RangeProbe", "fields": { "Min": 2, "Max": 0 } }] }] }""",
+            "scenes/Bad.scene.json:1:$.objects[0].components[1]: RangeProbe: Max (0) must be above Min (2)"
+        },
+        {
             "an unknown key on an object",
             """{ "objects": [{ "nmae": "typo" }] }""",
             "$.objects[0].nmae: unknown key 'nmae' here"

@@ -138,3 +138,12 @@ public sealed class HoldsDictionary : Component
 {
     public Dictionary<string, int>? Table;
 }
+
+/// <summary>Checks its own values, as bars with a range do.</summary>
+public sealed class RangeProbe : Component, Engine.Serialization.ISceneValidated
+{
+    public float Min;
+    public float Max = 1;
+
+    public string? Validate() => Max > Min ? null : $"Max ({Max}) must be above Min ({Min})";
+}

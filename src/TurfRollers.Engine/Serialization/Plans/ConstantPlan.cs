@@ -8,4 +8,6 @@ internal sealed class ConstantPlan(object? value) : ValuePlan
     public object? Value { get; } = value;
 
     public override object? Create(BuildState state, object? current) => Value;
+
+    public override bool IsSelfContained => true;
 }

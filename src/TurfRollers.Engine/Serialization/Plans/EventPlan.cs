@@ -8,6 +8,8 @@ internal sealed class EventPlan(Type eventType, Type? valueType, List<ListenerPl
 {
     private static readonly Dictionary<Type, MethodInfo> AddMethods = [];
 
+    public override bool IsSelfContained => false;
+
     public override object? Create(BuildState state, object? current)
     {
         var target = current ?? Activator.CreateInstance(eventType)!;

@@ -5,6 +5,8 @@ namespace TurfRollers.Engine.Serialization.Plans;
 /// <summary>An array or list, filled with a new instance of each element.</summary>
 internal sealed class ListPlan(Type collectionType, Type elementType, List<ValuePlan> items) : ValuePlan
 {
+    public override bool IsSelfContained => items.All(i => i.IsSelfContained);
+
     public override object? Create(BuildState state, object? current)
     {
         if (collectionType.IsArray)

@@ -3,6 +3,8 @@ namespace TurfRollers.Engine.Serialization.Plans;
 /// <summary>A nested record: a new instance per use, so every component holds its own copy.</summary>
 internal sealed class RecordPlan(Type type, List<FieldAssignment> fields) : ValuePlan
 {
+    public override bool IsSelfContained => fields.All(f => f.Value.IsSelfContained);
+
     public override object? Create(BuildState state, object? current)
     {
         var record = Activator.CreateInstance(type, nonPublic: true)!;

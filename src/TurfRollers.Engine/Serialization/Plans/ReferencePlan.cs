@@ -12,6 +12,8 @@ internal sealed class ReferencePlan(ObjectPlan target, ComponentPlan? component,
     /// <summary>The static type the reference will have, for listener checks.</summary>
     public Type ResultType => Component?.Type ?? (transform ? typeof(Transform) : typeof(SceneObject));
 
+    public override bool IsSelfContained => false;
+
     public override object? Create(BuildState state, object? current)
     {
         if (Component is not null) return state.ComponentOf(Component);
