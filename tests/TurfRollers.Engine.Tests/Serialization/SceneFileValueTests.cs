@@ -1,5 +1,6 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Events;
 using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Tests.Serialization;
@@ -106,7 +107,7 @@ public sealed class SceneFileValueTests : IDisposable
             var b = field.Field.GetValue(copy);
             switch (a)
             {
-                case SceneObject or Transform or Probe or TestRecord or System.Collections.IList or Events.SceneEvent or Events.SceneEvent<float> or Events.SceneEvent<SceneObject>:
+                case SceneObject or Transform or Probe or TestRecord or System.Collections.IList or SceneEvent or SceneEvent<float> or SceneEvent<SceneObject>:
                     continue;
                 default:
                     Assert.Equal(a, b);
