@@ -30,7 +30,7 @@ internal sealed class SceneReader(ReadContext context)
     public List<ObjectPlan> ReadScene(DataNode document)
     {
         var root = Expect(document, SceneKeys);
-        var objects = root["objects"] is { } list ? Items(list).Select(node => ReadObject(node, "Object")).ToList() : [];
+        var objects = root["objects"] is { } list ? Items(list).Select(node => ReadObject(node, null)).ToList() : [];
         Finish();
         return objects;
     }
@@ -42,7 +42,7 @@ internal sealed class SceneReader(ReadContext context)
         return root["root"] ?? throw DataErrors.At(root, "a prefab file needs a \"root\" object.");
     }
 
-    /// <summary>One object tree (a prefab's root, or a copy); <paramref name="defaultName"/> when it has no name.</summary>
+    /// <summary>One object tree (a prefab's root, or a copy), named <paramref name="defaultName"/> when it gives no name.</summary>
     public ObjectPlan ReadTree(DataNode node, string defaultName)
     {
         var plan = ReadObject(node, defaultName);
@@ -62,11 +62,11 @@ internal sealed class SceneReader(ReadContext context)
         readComponents.Clear();
     }
 
-    private ObjectPlan ReadObject(DataNode node, string defaultName)
+    private ObjectPlan ReadObject(DataNode node, string? defaultName)
     {
         if (node is DataObject { } instance && instance["prefab"] is not null) return ReadInstance(instance);
         var obj = Expect(node, ObjectKeys);
-        var plan = new ObjectPlan(obj) { Name = obj["id"] is DataString id ? id.Value : defaultName };
+        var plan = new ObjectPlan(obj) { Name = defaultName ?? (obj["id"] is DataString id ? id.Value : "Object") };
         if (obj["id"] is { } idNode) context.DeclareId(Text(idNode), plan, idNode);
         ReadProperties(obj, plan);
         ReadComponents(obj, plan);
@@ -165,7 +165,7 @@ internal sealed class SceneReader(ReadContext context)
     private void ReadChildren(DataObject obj, ObjectPlan plan)
     {
         if (obj["children"] is not { } children) return;
-        foreach (var child in Items(children)) plan.Children.Add(ReadObject(child, "Object"));
+        foreach (var child in Items(children)) plan.Children.Add(ReadObject(child, null));
     }
 
     /// <summary>Reads the fields once every object is known, in the id scope of where they were written.</summary>

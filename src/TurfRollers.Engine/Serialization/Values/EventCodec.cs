@@ -87,7 +87,7 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
     private DataObject WriteListener(PersistentListener listener, WriteContext context)
     {
         var node = context.Object();
-        node.Add("target", ReferenceCodec.WriteReference(listener.Target, context));
+        node.Add("target", ListenerReference(listener.Target, context));
         node.Add("method", context.Text(listener.MethodName));
         switch (listener.Argument)
         {
@@ -104,7 +104,7 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
                     ListenerArgument.Float => ("float", ValueCodecs.For(typeof(float)).Write(listener.FixedArgument, context)),
                     ListenerArgument.Bool => ("bool", ValueCodecs.For(typeof(bool)).Write(listener.FixedArgument, context)),
                     ListenerArgument.Text => ("text", ValueCodecs.For(typeof(string)).Write(listener.FixedArgument, context)),
-                    _ => ("object", ReferenceCodec.WriteReference(listener.FixedArgument, context)),
+                    _ => ("object", ListenerReference(listener.FixedArgument, context)),
                 };
                 argument.Add(kind, value);
                 node.Add("argument", argument);
@@ -112,6 +112,10 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
         }
         return node;
     }
+
+    // A listener on a destroyed object already does nothing; the copy keeps it as it is rather than break it.
+    private static DataNode ListenerReference(object? value, WriteContext context) =>
+        value is EngineObject gone && !gone.Exists() ? context.Live(gone) : ReferenceCodec.WriteReference(value, context);
 
     private static Type TargetType(ValuePlan target) => target switch
     {
