@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace TurfRollers.Engine.Rendering;
 
@@ -34,6 +36,7 @@ internal readonly struct PaintStroke
     private readonly float inner;
     private readonly float innerSquared;
     private readonly float red, green, blue, opacity;
+    private readonly uint opaque;
 
     public PaintStroke(Vector2 from, Vector2 to, Vector4 color, float radius, float hardness, float strength)
     {
@@ -48,6 +51,7 @@ internal readonly struct PaintStroke
         green = Unit(color.Y);
         blue = Unit(color.Z);
         opacity = Unit(strength) * Unit(color.W);
+        opaque = (uint)RenderTarget.ToByte(red) | ((uint)RenderTarget.ToByte(green) << 8) | ((uint)RenderTarget.ToByte(blue) << 16) | 0xFF000000u;
     }
 
     private bool PaintsAnything => radius > 0 && opacity > 0 && float.IsFinite(start.X + start.Y + along.X + along.Y);
@@ -72,14 +76,26 @@ internal readonly struct PaintStroke
             Pixel(MathF.Max(start.Y, end.Y) + radius) + 2);
     }
 
-    /// <summary>How much of the stroke covers pixel (x, y), from 0 to 1.</summary>
-    public float Coverage(int x, int y)
+    /// <summary>Paints columns [minX, maxX) of row y; <paramref name="row"/> holds that row's pixels from column 0.</summary>
+    public void PaintRow(Span<byte> row, int y, int minX, int maxX)
     {
-        if (!PaintsAnything) return 0;
-        var toPixel = new Vector2(x + 0.5f, y + 0.5f) - start;
-        var t = lengthSquared > 0 ? Math.Clamp(Vector2.Dot(toPixel, along) / lengthSquared, 0f, 1f) : 0f;
-        var offset = toPixel - along * t;
-        var distanceSquared = offset.X * offset.X + offset.Y * offset.Y;
+        if (!PaintsAnything) return;
+        var dy = y + 0.5f - start.Y;
+        for (var x = minX; x < maxX; x++)
+        {
+            var coverage = Coverage(x + 0.5f - start.X, dy);
+            if (coverage > 0) Apply(row.Slice(x * RenderTarget.BytesPerPixel, RenderTarget.BytesPerPixel), coverage);
+        }
+    }
+
+    /// <summary>How much of the stroke covers the point (dx, dy) away from its start, from 0 to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Coverage(float dx, float dy)
+    {
+        var t = lengthSquared > 0 ? Math.Clamp((dx * along.X + dy * along.Y) / lengthSquared, 0f, 1f) : 0f;
+        var ox = dx - along.X * t;
+        var oy = dy - along.Y * t;
+        var distanceSquared = ox * ox + oy * oy;
         if (!(distanceSquared <= radiusSquared)) return 0;
         if (distanceSquared <= innerSquared) return 1;
         var s = (radius - MathF.Sqrt(distanceSquared)) / (radius - inner);
@@ -87,9 +103,16 @@ internal readonly struct PaintStroke
     }
 
     /// <summary>Blends the stroke into one pixel's four bytes.</summary>
-    public void Apply(Span<byte> pixel, float coverage)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Apply(Span<byte> pixel, float coverage)
     {
         var a = coverage * opacity;
+        if (a >= 1)
+        {
+            // Full cover: the blend below comes out as the colour itself, so write its bytes.
+            BinaryPrimitives.WriteUInt32LittleEndian(pixel, opaque);
+            return;
+        }
         if (!(a > 0)) return;
         var kept = pixel[3] / 255f * (1 - a);
         var alpha = a + kept;

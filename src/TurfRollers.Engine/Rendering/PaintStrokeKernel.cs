@@ -21,13 +21,7 @@ internal sealed class PaintStrokeKernel : CpuKernel
         var stroke = PaintStroke.From(arguments);
         var area = threads.Intersect(new ThreadBox(0, 0, 0, target.Width, target.Height, 1));
         var pixels = target.WritablePixels;
-        for (var y = area.MinY; y < area.MaxY; y++)
-        {
-            for (var x = area.MinX; x < area.MaxX; x++)
-            {
-                var coverage = stroke.Coverage(x, y);
-                if (coverage > 0) stroke.Apply(pixels.Slice(target.PixelOffset(x, y), RenderTarget.BytesPerPixel), coverage);
-            }
-        }
+        var rowBytes = target.Width * RenderTarget.BytesPerPixel;
+        for (var y = area.MinY; y < area.MaxY; y++) stroke.PaintRow(pixels.Slice(y * rowBytes, rowBytes), y, area.MinX, area.MaxX);
     }
 }
