@@ -149,6 +149,29 @@ public class PaintKernelTests
     }
 
     [Fact]
+    public void Every_pixel_follows_the_written_down_maths_within_one_step_of_rounding()
+    {
+        var rig = new PaintRig(64, 48);
+        var random = new TurfRollers.Engine.Loop.RandomSource(5);
+        rig.Target.Clear(new Color(0.1f, 0.6f, 0.3f, 0.4f));
+        var expected = rig.Target.Pixels.ToArray();
+
+        for (var i = 0; i < 40; i++)
+        {
+            var from = new Vector2(random.Range(0f, 64f), random.Range(0f, 48f));
+            var to = from + new Vector2(random.Range(-12f, 12f), random.Range(-12f, 12f));
+            var color = new Color(random.Value(), random.Value(), random.Value(), random.Range(0.3f, 1f));
+            var (radius, hardness, strength) = (random.Range(1f, 14f), random.Value(), random.Range(0.1f, 1f));
+            rig.Stroke(from, to, color, radius, hardness, strength);
+            ReferenceStroke(expected, 64, from, to, color, radius, hardness, strength);
+        }
+
+        var actual = rig.Target.Pixels.ToArray();
+        Assert.All(Enumerable.Range(0, actual.Length), i => Assert.InRange(actual[i] - expected[i], -1, 1));
+        Assert.True(actual.Zip(expected).Count(p => p.First == p.Second) > actual.Length * 0.95);
+    }
+
+    [Fact]
     public void A_stroke_reports_only_its_own_box_as_changed()
     {
         var rig = new PaintRig(256, 128);
@@ -190,6 +213,33 @@ public class PaintKernelTests
 
         Assert.Contains("\"uvPos\"", error.Message, StringComparison.Ordinal);
         Assert.Contains("CSMain", error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>The blend as docs/paint-kernel.md states it, in doubles, pixel by pixel over the dispatched area.</summary>
+    private static void ReferenceStroke(byte[] pixels, int width, Vector2 from, Vector2 to, Color color, float radius, float hardness, float strength)
+    {
+        var height = pixels.Length / 4 / width;
+        for (var y = 0; y < height / 8 * 8; y++)
+        {
+            for (var x = 0; x < width / 8 * 8; x++)
+            {
+                double d = PaintRig.DistanceToSegment(x, y, from, to);
+                double inner = radius * hardness;
+                var coverage = d > radius ? 0 : d <= inner ? 1 : Smooth((radius - d) / (radius - inner));
+                var a = coverage * strength * color.A;
+                if (a <= 0) continue;
+                var i = (y * width + x) * 4;
+                var kept = pixels[i + 3] / 255.0 * (1 - a);
+                var alpha = a + kept;
+                pixels[i] = Byte((color.R * a + pixels[i] / 255.0 * kept) / alpha);
+                pixels[i + 1] = Byte((color.G * a + pixels[i + 1] / 255.0 * kept) / alpha);
+                pixels[i + 2] = Byte((color.B * a + pixels[i + 2] / 255.0 * kept) / alpha);
+                pixels[i + 3] = Byte(alpha);
+            }
+        }
+
+        static double Smooth(double s) => s * s * (3 - 2 * s);
+        static byte Byte(double v) => (byte)Math.Round(Math.Clamp(v, 0, 1) * 255, MidpointRounding.AwayFromZero);
     }
 
     private static Color RoundedTo8Bits(Color c) =>
