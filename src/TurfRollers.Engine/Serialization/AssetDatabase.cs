@@ -64,9 +64,10 @@ public sealed class AssetDatabase
     public SceneObject LoadPrefab(string assetPath) => Load<SceneObject>(assetPath);
 
     /// <summary>The text of a file under the root; problems are reported at <paramref name="from"/> when given.</summary>
-    public string ReadText(string assetPath, DataNode? from = null)
+    public string ReadText(string assetPath, DataNode? from = null) => ReadFile(paths.Resolve(assetPath, from), assetPath, from);
+
+    private static string ReadFile(string full, string assetPath, DataNode? from)
     {
-        var full = paths.Resolve(assetPath, from);
         try
         {
             return File.ReadAllText(full);
@@ -83,11 +84,12 @@ public sealed class AssetDatabase
     internal object Load(string assetPath, DataNode? from)
     {
         if (assets.TryGetValue(assetPath, out var cached)) return cached;
+        var full = paths.Resolve(assetPath, from);
         var load = LoaderFor(assetPath) ?? throw DataErrors.ForAsset(from, assetPath, $"no loader takes this kind of file (known: {string.Join(", ", loaders.Keys.Order(StringComparer.Ordinal))}).");
         if (!loading.Add(assetPath)) throw DataErrors.ForAsset(from, assetPath, "the asset refers to itself while it loads.");
         try
         {
-            var text = ReadText(assetPath, from);
+            var text = ReadFile(full, assetPath, from);
             object asset;
             try
             {
@@ -95,7 +97,9 @@ public sealed class AssetDatabase
             }
             catch (Exception e) when (e is not SceneLoadException)
             {
-                throw new SceneLoadException($"{assetPath}: {e.Message}", e);
+                // Loaders usually name the file themselves; the message says it once either way.
+                var message = e.Message.StartsWith(assetPath + ":", StringComparison.Ordinal) ? e.Message : $"{assetPath}: {e.Message}";
+                throw new SceneLoadException(message, e);
             }
             assets[assetPath] = asset;
             return asset;

@@ -30,7 +30,7 @@ public sealed class GameAssets
     public static GameAssets Open(string? root, params IEnumerable<Assembly> componentAssemblies)
     {
         var database = new AssetDatabase(root ?? AssetDatabase.DefaultRoot, new ComponentRegistry(componentAssemblies));
-        return new GameAssets(database);
+        return new GameAssets(DefaultAssetLoaders.RegisterAll(database));
     }
 
     /// <summary>A headless host over the project's build list with the scene at <paramref name="buildIndex"/> open.</summary>

@@ -1,0 +1,14 @@
+using TurfRollers.Engine.Rendering;
+
+namespace TurfRollers.Engine.Serialization;
+
+/// <summary>The engine's own asset kinds besides prefabs: materials and compute kernels.</summary>
+public static class DefaultAssetLoaders
+{
+    public static AssetDatabase RegisterAll(AssetDatabase database)
+    {
+        database.RegisterLoader(Material.FileSuffix, (path, text) => Material.FromJson(text, path));
+        database.RegisterLoader(ComputeKernelAsset.FileSuffix, (path, text) => ComputeKernelAsset.FromJson(text, path));
+        return database;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace TurfRollers.Engine.Serialization.Schema;
+
+/// <summary>
+/// The JSON Schema (draft 2020-12) of scene and prefab files, made from the component registry:
+/// every component type with the shapes of its stored fields, so editors complete and check
+/// level files. docs/scene.schema.json is this output for the game's registry.
+/// </summary>
+public static class SceneSchema
+{
+    public const string Draft = "https://json-schema.org/draft/2020-12/schema";
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>The schema as indented JSON text ending in a newline; the same registry always gives the same text.</summary>
+    public static string Generate(ComponentRegistry registry, IReadOnlyList<string> layerNames)
+    {
+        var schema = new SchemaBuilder(layerNames);
+        var names = registry.Types.Select(registry.NameOf).ToList();
+        var componentFields = new List<(string Name, JsonObject Fields)>();
+        foreach (var type in registry.Types) componentFields.Add((registry.NameOf(type), schema.Fields(type)));
+
+        var objectOrInstance = Ref("objectOrInstance");
+        var transform = SchemaBuilder.Strict(new JsonObject
+        {
+            ["position"] = SchemaBuilder.NumberList(3, 3),
+            ["rotation"] = Described(SchemaBuilder.NumberList(3, 4), "Euler degrees [x, y, z] or a quaternion [x, y, z, w]."),
+            ["scale"] = SchemaBuilder.NumberList(3, 3),
+        });
+        var component = Component(names, componentFields, withIndex: false);
+        var componentOverride = Component(names, componentFields, withIndex: true);
+
+        JsonObject ObjectProperties() => new()
+        {
+            ["id"] = Described(new JsonObject { ["type"] = "string", ["pattern"] = "^[^/#][^/]*$" }, "Local id that references in this file use."),
+            ["name"] = new JsonObject { ["type"] = "string" },
+            ["active"] = new JsonObject { ["type"] = "boolean" },
+            ["layer"] = schema.Layer(),
+            ["tag"] = new JsonObject { ["type"] = "string" },
+            ["transform"] = Ref("transform"),
+            ["components"] = ArrayOf(Ref("component")),
+            ["children"] = ArrayOf(objectOrInstance.DeepClone()),
+        };
+
+        var instance = ObjectProperties();
+        instance["prefab"] = Described(new JsonObject { ["type"] = "string", ["pattern"] = "\\.prefab\\.json$" }, "Path of a prefab file under assets/.");
+        instance["overrides"] = ArrayOf(Ref("override"));
+
+        var overrideProperties = ObjectProperties();
+        overrideProperties.Remove("id");
+        overrideProperties.Remove("children");
+        overrideProperties["target"] = Described(new JsonObject { ["type"] = "string" }, "Id of an object inside the prefab; the instance's root when left out.");
+        overrideProperties["components"] = ArrayOf(Ref("componentOverride"));
+
+        var definitions = schema.Definitions();
+        definitions["object"] = SchemaBuilder.Strict(ObjectProperties());
+        definitions["prefabInstance"] = SchemaBuilder.Strict(instance, "prefab");
+        definitions["objectOrInstance"] = new JsonObject
+        {
+            ["if"] = new JsonObject { ["type"] = "object", ["required"] = new JsonArray("prefab") },
+            ["then"] = Ref("prefabInstance"),
+            ["else"] = Ref("object"),
+        };
+        definitions["transform"] = transform;
+        definitions["component"] = component;
+        definitions["override"] = SchemaBuilder.Strict(overrideProperties);
+        definitions["componentOverride"] = componentOverride;
+        foreach (var (name, fields) in componentFields) definitions[$"fields.{name}"] = fields;
+
+        var document = new JsonObject
+        {
+            ["$schema"] = Draft,
+            ["title"] = "Turf Rollers scene or prefab file",
+            ["description"] = "A scene lists its objects under \"objects\"; a prefab has one \"root\" object. See docs/scene-format.md.",
+            ["type"] = "object",
+            ["properties"] = new JsonObject
+            {
+                ["$schema"] = new JsonObject { ["type"] = "string" },
+                ["objects"] = ArrayOf(objectOrInstance.DeepClone()),
+                ["root"] = objectOrInstance.DeepClone(),
+            },
+            ["additionalProperties"] = false,
+            ["$defs"] = Sorted(definitions),
+        };
+        return document.ToJsonString(Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
+    }
+
+    /// <summary>A component entry: its type name picks the shape of its fields.</summary>
+    private static JsonObject Component(List<string> names, List<(string Name, JsonObject Fields)> types, bool withIndex)
+    {
+        var properties = new JsonObject
+        {
+            ["type"] = new JsonObject { ["enum"] = new JsonArray([.. names.Select(n => (JsonNode)n)]) },
+            ["enabled"] = new JsonObject { ["type"] = "boolean" },
+            ["fields"] = new JsonObject { ["type"] = "object" },
+        };
+        if (withIndex) properties["index"] = new JsonObject { ["type"] = "integer", ["minimum"] = 0 };
+        var schema = SchemaBuilder.Strict(properties, "type");
+        schema["allOf"] = new JsonArray([.. types.Select(t => (JsonNode)new JsonObject
+        {
+            ["if"] = new JsonObject { ["properties"] = new JsonObject { ["type"] = new JsonObject { ["const"] = t.Name } } },
+            ["then"] = new JsonObject { ["properties"] = new JsonObject { ["fields"] = Ref($"fields.{t.Name}") } },
+        })]);
+        return schema;
+    }
+
+    private static JsonObject Sorted(JsonObject definitions)
+    {
+        var sorted = new JsonObject();
+        foreach (var name in definitions.Select(p => p.Key).Order(StringComparer.Ordinal).ToList())
+        {
+            var node = definitions[name];
+            definitions.Remove(name);
+            sorted[name] = node;
+        }
+        return sorted;
+    }
+
+    private static JsonObject Ref(string name) => new() { ["$ref"] = $"#/$defs/{name}" };
+
+    private static JsonObject ArrayOf(JsonNode items) => new() { ["type"] = "array", ["items"] = items };
+
+    private static JsonObject Described(JsonObject schema, string description)
+    {
+        schema["description"] = description;
+        return schema;
+    }
+}
