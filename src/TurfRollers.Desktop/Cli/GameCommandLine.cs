@@ -40,10 +40,12 @@ internal static class GameCommandLine
             CustomParser = r => CheckedNumber.Parse<int>(r, v => v is >= 180 and <= 16384, "must be between 180 and 16384"),
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles it)." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in this folder instead of the per-user data folder (headless runs keep them in memory unless given)." };
+        var resetProgress = new Option<bool>("--reset-progress") { Description = "Start from no saved progress." };
 
         var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.")
         {
-            level, seed, headless, seconds, frames, screenshot, width, height, fullscreen,
+            level, seed, headless, seconds, frames, screenshot, width, height, fullscreen, dataDir, resetProgress,
         };
         root.Validators.Add(r =>
         {
@@ -68,6 +70,8 @@ internal static class GameCommandLine
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
+                DataDir = result.GetValue(dataDir),
+                ResetProgress = result.GetValue(resetProgress),
             };
             return GameLauncher.Run(options, output ?? Console.Out, errors ?? Console.Error);
         });

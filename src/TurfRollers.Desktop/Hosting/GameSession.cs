@@ -4,23 +4,72 @@ using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Desktop.Hosting;
 
-/// <summary>Starts a runtime on the chosen content and opens the first level; shared by the windowed and the headless run.</summary>
-internal static class GameSession
+/// <summary>
+/// A runtime on the chosen content with its platform services (preferences, device, log file) and
+/// the first level open; shared by the windowed and the headless run.
+/// </summary>
+internal sealed class GameSession : IDisposable
 {
-    /// <summary>The runtime with the level open, or null after logging why the level could not be opened.</summary>
-    public static GameRuntime? Start(GameContent content, LaunchOptions options)
+    private readonly LogFileSink? logFile;
+
+    private GameSession(GameRuntime runtime, DeviceServices device, LogFileSink? logFile)
     {
+        Runtime = runtime;
+        Device = device;
+        this.logFile = logFile;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public DeviceServices Device { get; }
+
+    /// <summary>The game asked to end (its own quit, or the window's).</summary>
+    public bool QuitRequested => Device.QuitRequested || Runtime.IsQuitting;
+
+    /// <summary>
+    /// The session with the level open, or null after logging why the level could not be opened.
+    /// Preferences live in the data folder; a headless run without --data-dir keeps them in memory
+    /// so automated matches never move the player's real progress.
+    /// </summary>
+    public static GameSession? Start(GameContent content, LaunchOptions options)
+    {
+        var persistent = !options.Headless || options.DataDir is not null;
+        var folder = DataFolder.Resolve(options.DataDir);
+        var logFile = persistent ? LogFileSink.Open(folder) : null;
+        if (logFile is not null) Log.AddSink(logFile);
+
         var runtime = new GameRuntime(content.Settings, content.Scenes, options.Seed);
+        var store = persistent ? PreferenceStore.Open(folder) : PreferenceStore.InMemory();
+        if (options.ResetProgress) store.DeleteAll();
+        runtime.Services.Set(store);
+        var device = new DeviceServices(runtime);
+        runtime.Services.Set(device);
+        var session = new GameSession(runtime, device, logFile);
         try
         {
             runtime.Scenes.LoadNow(options.Level);
-            return runtime;
+            return session;
         }
         catch (SceneLoadException e)
         {
             Log.Error(e.Message);
-            runtime.Dispose();
+            session.Dispose();
             return null;
         }
+    }
+
+    /// <summary>Tells the game it is ending, then writes what the preferences still hold unsaved.</summary>
+    public void End()
+    {
+        Device.NotifyQuit();
+        Runtime.Services.Find<PreferenceStore>()?.Save();
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (logFile is null) return;
+        Log.RemoveSink(logFile);
+        logFile.Dispose();
     }
 }

@@ -7,15 +7,16 @@ internal static class HeadlessRun
 {
     public static int Run(GameContent content, LaunchOptions options, TextWriter output)
     {
-        using var runtime = GameSession.Start(content, options);
-        if (runtime is null) return ExitCodes.Failure;
+        using var session = GameSession.Start(content, options);
+        if (session is null) return ExitCodes.Failure;
+        var runtime = session.Runtime;
         var frames = 0;
-        while (options.Budget.AllowsFrame(frames) && !runtime.IsQuitting)
+        while (options.Budget.AllowsFrame(frames) && !session.QuitRequested)
         {
             runtime.Step(FrameBudget.FixedFrameTime);
             frames++;
         }
-        runtime.Quit();
+        session.End();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Ran {frames} frames ({runtime.Clock.Time:0.###} s of game time) in scene '{runtime.Scenes.ActiveScene.Name}'."));
         return ExitCodes.Success;

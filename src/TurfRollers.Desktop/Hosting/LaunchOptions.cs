@@ -18,4 +18,10 @@ internal sealed record LaunchOptions
     public int Height { get; init; } = 720;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Where preferences and the log live instead of the per-user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Start from no saved progress (every preference deleted).</summary>
+    public bool ResetProgress { get; init; }
 }

@@ -16,18 +16,18 @@ internal static class WindowedRun
             return ExitCodes.NoDisplay;
         }
         using var window = GameWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen, Uncapped: options.Budget.IsLimited));
-        using var runtime = GameSession.Start(content, options);
-        if (runtime is null) return ExitCodes.Failure;
+        using var session = GameSession.Start(content, options);
+        if (session is null) return ExitCodes.Failure;
         using var drawer = new FrameDrawer();
-        var loop = new WindowLoop(runtime, new DeviceInput(), drawer);
+        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer);
         for (var frame = 0; options.Budget.AllowsFrame(frame); frame++)
         {
-            if (window.CloseRequested || loop.QuitRequested || runtime.IsQuitting) break;
+            if (window.CloseRequested || loop.QuitRequested || session.QuitRequested) break;
             // Limited runs are automated: a fixed step makes them repeat exactly, however fast they draw.
             var frameTime = options.Budget.IsLimited ? FrameBudget.FixedFrameTime : Raylib.GetFrameTime();
             loop.RunFrame(frameTime, options.Budget.IsLastFrame(frame) ? options.ScreenshotPath : null);
         }
-        runtime.Quit();
+        session.End();
         return ExitCodes.Success;
     }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using TurfRollers.Desktop.Cli;
+using TurfRollers.Engine.Platform;
 
 namespace TurfRollers.Desktop.Tests.Cli;
 
@@ -48,6 +49,27 @@ public sealed class CommandLineTests
         Assert.NotEqual(0, code);
         Assert.Contains(message, errors, StringComparison.Ordinal);
         Assert.DoesNotContain("Ran ", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 0)]
+    public void The_data_folder_keeps_progress_unless_reset(bool reset, int expectedLevel)
+    {
+        var folder = Directory.CreateTempSubdirectory("turf-data-").FullName;
+        try
+        {
+            PreferenceStore.Open(folder).SetInt("CurrentLevel", 3);
+            string[] args = ["--headless", "--frames", "2", "--data-dir", folder];
+            var (code, _, errors) = Run(reset ? [.. args, "--reset-progress"] : args);
+            Assert.True(code == 0, errors);
+            Assert.Equal(expectedLevel, PreferenceStore.Open(folder).GetInt("CurrentLevel"));
+            Assert.True(File.Exists(Path.Combine(folder, LogFileSink.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
