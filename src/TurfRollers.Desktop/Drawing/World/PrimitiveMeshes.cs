@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+using TurfRollers.Engine.Core;
+
+namespace TurfRollers.Desktop.Drawing.World;
+
+/// <summary>
+/// The engine's built-in meshes on the GPU, at the engine's sizes (see <see cref="PrimitiveMesh"/>):
+/// cube, sphere, cylinder and capsule one unit across and centred (cylinder and capsule two tall), the
+/// plane 10 × 10 facing up, the quad 1 × 1 facing -Z. Plane and quad carry the engine's texture
+/// coordinates, so a texture painted in the plane's (u, v) shows where the engine says it is.
+/// </summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    private const int Rings = 16;
+    private const int Slices = 32;
+
+    private readonly Dictionary<PrimitiveMesh, MeshPart[]> parts = [];
+    private readonly List<Mesh> owned = [];
+
+    public PrimitiveMeshes()
+    {
+        parts[PrimitiveMesh.Cube] = [Part(Raylib.GenMeshCube(1, 1, 1))];
+        parts[PrimitiveMesh.Sphere] = [Part(Raylib.GenMeshSphere(0.5f, Rings, Slices))];
+        // Raylib's cylinder stands on y = 0; the engine's is centred.
+        parts[PrimitiveMesh.Cylinder] = [Part(Raylib.GenMeshCylinder(0.5f, 2, Slices), Matrix4x4.CreateTranslation(0, -1, 0))];
+        var cap = Raylib.GenMeshSphere(0.5f, Rings, Slices);
+        parts[PrimitiveMesh.Capsule] =
+        [
+            Part(Raylib.GenMeshCylinder(0.5f, 1, Slices), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+            Part(cap, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+            new MeshPart(cap, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+        ];
+        // Built in raylib's space, where engine z is -z: v = z_engine / 10 + 0.5 = -z / 10 + 0.5.
+        parts[PrimitiveMesh.Plane] = [Part(FlatMesh.Build(
+            [new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5), new(-5, 0, -5)],
+            [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            Vector3.UnitY))];
+        // Facing engine -Z, which is raylib +Z.
+        parts[PrimitiveMesh.Quad] = [Part(FlatMesh.Build(
+            [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
+            [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            Vector3.UnitZ))];
+    }
+
+    public IReadOnlyList<MeshPart> PartsOf(PrimitiveMesh mesh) => parts[mesh];
+
+    public void Dispose()
+    {
+        foreach (var mesh in owned) Raylib.UnloadMesh(mesh);
+        owned.Clear();
+        parts.Clear();
+    }
+
+    private MeshPart Part(Mesh mesh) => Part(mesh, Matrix4x4.Identity);
+
+    private MeshPart Part(Mesh mesh, Matrix4x4 offset)
+    {
+        owned.Add(mesh);
+        return new MeshPart(mesh, offset);
+    }
+}
