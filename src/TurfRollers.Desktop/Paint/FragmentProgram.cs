@@ -1,0 +1,57 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TurfRollers.Desktop.Paint;
+
+/// <summary>A fragment shader over raylib's default vertex shader, with its uniform locations looked up once by name.</summary>
+internal sealed class FragmentProgram : IDisposable
+{
+    private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
+
+    public FragmentProgram(string fragmentSource, string origin)
+    {
+        Shader = Raylib.LoadShaderFromMemory(null, fragmentSource);
+        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The fragment shader {origin} did not compile (see the log above).");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The uniform's location, or -1 when the shader does not use it (setting it then does nothing).</summary>
+    public int Location(string name)
+    {
+        if (!locations.TryGetValue(name, out var location))
+        {
+            location = Raylib.GetShaderLocation(Shader, name);
+            locations[name] = location;
+        }
+        return location;
+    }
+
+    public void Set(string name, float value)
+    {
+        var location = Location(name);
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    public void Set(string name, Vector2 value)
+    {
+        var location = Location(name);
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
+    }
+
+    public void Set(string name, Vector4 value)
+    {
+        var location = Location(name);
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Binds a texture to a sampler for the next batched draw (raylib forgets it after each flush).</summary>
+    public void Set(string name, Texture2D texture)
+    {
+        var location = Location(name);
+        if (location >= 0) Raylib.SetShaderValueTexture(Shader, location, texture);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}
