@@ -1,5 +1,6 @@
 using System.CommandLine;
 using TurfRollers.Desktop.Hosting;
+using TurfRollers.Desktop.Paint;
 
 namespace TurfRollers.Desktop.Cli;
 
@@ -41,11 +42,13 @@ internal static class GameCommandLine
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles it)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in this folder instead of the per-user data folder (headless runs keep them in memory unless given)." };
+        var paintDevice = new Option<string>("--paint-device") { Description = "Where the floor's paint is drawn in the window: gpu (a fragment pass) or cpu (the reference kernel, uploading what changed).", DefaultValueFactory = _ => "gpu" };
+        paintDevice.AcceptOnlyFromAmong("gpu", "cpu");
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start from no saved progress." };
 
         var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.")
         {
-            level, seed, headless, seconds, frames, screenshot, width, height, fullscreen, dataDir, resetProgress,
+            level, seed, headless, seconds, frames, screenshot, width, height, fullscreen, paintDevice, dataDir, resetProgress,
         };
         root.Validators.Add(r =>
         {
@@ -70,6 +73,7 @@ internal static class GameCommandLine
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
+                PaintDevice = result.GetValue(paintDevice) == "cpu" ? PaintDeviceKind.Cpu : PaintDeviceKind.Gpu,
                 DataDir = result.GetValue(dataDir),
                 ResetProgress = result.GetValue(resetProgress),
             };

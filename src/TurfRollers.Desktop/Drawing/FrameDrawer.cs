@@ -1,15 +1,26 @@
 using Raylib_cs;
+using TurfRollers.Desktop.Drawing.Interface;
+using TurfRollers.Desktop.Drawing.World;
+using TurfRollers.Desktop.Paint;
 using TurfRollers.Engine.Loop;
 
 namespace TurfRollers.Desktop.Drawing;
 
-/// <summary>Draws one frame of what the engine holds: the scene from the active camera, then the interface over it.</summary>
+/// <summary>Draws one frame of what the engine holds: the scene from the main camera, then the interface over it.</summary>
 internal sealed class FrameDrawer : IDisposable
 {
-    public FrameDrawer()
+    private readonly TargetSurfaces surfaces;
+    private readonly WorldDrawer world;
+    private readonly ImageTextures pictures = new();
+    private readonly CanvasDrawer canvases;
+
+    public FrameDrawer(TargetSurfaces surfaces)
     {
+        this.surfaces = surfaces;
         Fonts = new FontCache();
         Painter = new UiPainter(Fonts);
+        world = new WorldDrawer(surfaces);
+        canvases = new CanvasDrawer(Painter, pictures);
     }
 
     public FontCache Fonts { get; }
@@ -18,9 +29,15 @@ internal sealed class FrameDrawer : IDisposable
 
     public void Draw(GameRuntime runtime)
     {
-        _ = runtime;
-        Raylib.ClearBackground(Palette.Sky);
+        surfaces.ReleaseUnused();
+        if (!world.Draw(runtime)) Raylib.ClearBackground(Palette.Sky);
+        canvases.Draw();
     }
 
-    public void Dispose() => Fonts.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        pictures.Dispose();
+        Fonts.Dispose();
+    }
 }

@@ -28,13 +28,31 @@ internal sealed class UiPainter(FontCache fonts)
     public void Text(string text, Rectangle area, float size, Color color, bool bold, Vector2 alignment)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
-        var font = fonts.Get(size, bold);
-        var spacing = size / 20f;
-        var box = Raylib.MeasureTextEx(font, text, size, spacing);
+        var box = Measure(text, size, bold);
         var position = new Vector2(
             area.X + (area.Width - box.X) * alignment.X,
             area.Y + (area.Height - box.Y) * alignment.Y);
-        Raylib.DrawTextEx(font, text, Snap(position), size, spacing, color);
+        TextAt(text, position, size, bold, color);
+    }
+
+    /// <summary>The size in pixels of <paramref name="text"/> drawn at <paramref name="size"/> pixels a line.</summary>
+    public Vector2 Measure(string text, float size, bool bold) => Raylib.MeasureTextEx(fonts.Get(size, bold), text, size, Spacing(size));
+
+    /// <summary>Text with its top-left corner at <paramref name="position"/>.</summary>
+    public void TextAt(string text, Vector2 position, float size, bool bold, Color color) =>
+        Raylib.DrawTextEx(fonts.Get(size, bold), text, Snap(position), size, Spacing(size), color);
+
+    /// <summary>A rim round the glyphs of <paramref name="text"/> (drawn before the text itself).</summary>
+    public void OutlineAt(string text, Vector2 position, float size, bool bold, Color color)
+    {
+        var width = MathF.Max(1, MathF.Round(size / 16f));
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                if (dx != 0 || dy != 0) TextAt(text, position + new Vector2(dx, dy) * width, size, bold, color);
+            }
+        }
     }
 
     /// <summary>A button with a drop edge that sinks when pressed.</summary>
@@ -47,6 +65,8 @@ internal sealed class UiPainter(FontCache fonts)
         RoundedRect(face, radius, look.Pressed ? Palette.ButtonPressed : look.Hovered ? Palette.ButtonHover : Palette.Button);
         Text(label, face, rect.Height * 0.45f, Palette.Ink, bold: true, new Vector2(0.5f, 0.5f));
     }
+
+    private static float Spacing(float size) => size / 20f;
 
     // Whole pixels keep glyph edges sharp.
     private static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));

@@ -1,3 +1,5 @@
+using TurfRollers.Desktop.Paint;
+
 namespace TurfRollers.Desktop.Hosting;
 
 /// <summary>Everything the command line decides about a run.</summary>
@@ -18,6 +20,8 @@ internal sealed record LaunchOptions
     public int Height { get; init; } = 720;
 
     public bool Fullscreen { get; init; }
+
+    public PaintDeviceKind PaintDevice { get; init; } = PaintDeviceKind.Gpu;
 
     /// <summary>Where preferences and the log live instead of the per-user data folder.</summary>
     public string? DataDir { get; init; }

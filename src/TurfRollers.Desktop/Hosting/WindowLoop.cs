@@ -5,6 +5,7 @@ using TurfRollers.Desktop.Input;
 using TurfRollers.Desktop.Pause;
 using TurfRollers.Desktop.Window;
 using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.UI;
 
 namespace TurfRollers.Desktop.Hosting;
 
@@ -43,6 +44,8 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Act(Menu.Handle(runtime.Input, screen));
 
+        // The interface lays itself out for the window as it is now, paused or not.
+        Screen.SetSize((int)screen.X, (int)screen.Y);
         if (!Menu.IsOpen && !runtime.IsPaused) runtime.Step(frameTime);
 
         Raylib.BeginDrawing();

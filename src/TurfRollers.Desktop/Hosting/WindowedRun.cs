@@ -1,6 +1,7 @@
 using Raylib_cs;
 using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Input;
+using TurfRollers.Desktop.Paint;
 using TurfRollers.Desktop.Window;
 
 namespace TurfRollers.Desktop.Hosting;
@@ -18,7 +19,9 @@ internal static class WindowedRun
         using var window = GameWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen, Uncapped: options.Budget.IsLimited));
         using var session = GameSession.Start(content, options);
         if (session is null) return ExitCodes.Failure;
-        using var drawer = new FrameDrawer();
+        using var surfaces = new TargetSurfaces();
+        using var paint = new PaintDeviceSlot(options.PaintDevice, surfaces);
+        using var drawer = new FrameDrawer(surfaces);
         var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer);
         for (var frame = 0; options.Budget.AllowsFrame(frame); frame++)
         {

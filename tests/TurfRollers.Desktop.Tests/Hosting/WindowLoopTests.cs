@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using TurfRollers.Desktop.Demo;
 using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Hosting;
 using TurfRollers.Desktop.Pause;
@@ -15,15 +14,6 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
     private readonly string shotDirectory = Directory.CreateTempSubdirectory("turf-shots-").FullName;
 
     public void Dispose() => Directory.Delete(shotDirectory, recursive: true);
-
-    private static (GameRuntime Runtime, FrameDrawer Drawer, WindowLoop Loop, ScriptedInput Input) StartDemo()
-    {
-        var runtime = new GameRuntime(DemoScene.Settings(), DemoScene.Source());
-        runtime.Scenes.LoadNow(0);
-        var drawer = new FrameDrawer();
-        var input = new ScriptedInput();
-        return (runtime, drawer, new WindowLoop(runtime, input, drawer), input);
-    }
 
     private static void Click(WindowLoop loop, ScriptedInput input, Vector2 at)
     {
@@ -45,9 +35,8 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
     public void The_window_steps_the_game_each_frame_and_saves_the_last_picture_where_asked()
     {
         window.RequireWindow();
-        var (runtime, drawer, loop, _) = StartDemo();
-        using (runtime)
-        using (drawer)
+        using var demo = new DemoRun();
+        var (runtime, loop) = (demo.Runtime, demo.Loop);
         {
             var path = Path.Combine(shotDirectory, "nested", "frame.png");
             for (var i = 0; i < 4; i++) loop.RunFrame(FrameBudget.FixedFrameTime, i == 3 ? path : null);
@@ -63,9 +52,8 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
     public void The_pause_menu_shows_its_buttons_over_the_dimmed_game()
     {
         window.RequireWindow();
-        var (runtime, drawer, loop, input) = StartDemo();
-        using (runtime)
-        using (drawer)
+        using var demo = new DemoRun();
+        var (runtime, loop, input) = (demo.Runtime, demo.Loop, demo.Input);
         {
             var path = Path.Combine(shotDirectory, "menu.png");
             input.PressPause();
@@ -86,9 +74,8 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
     public void Escape_freezes_the_game_behind_the_menu_and_resume_lets_it_run_again()
     {
         window.RequireWindow();
-        var (runtime, drawer, loop, input) = StartDemo();
-        using (runtime)
-        using (drawer)
+        using var demo = new DemoRun();
+        var (runtime, loop, input) = (demo.Runtime, demo.Loop, demo.Input);
         {
             loop.RunFrame(FrameBudget.FixedFrameTime);
             input.PressPause();
@@ -109,9 +96,8 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
     public void A_press_that_leaves_the_button_before_release_does_nothing()
     {
         window.RequireWindow();
-        var (runtime, drawer, loop, input) = StartDemo();
-        using (runtime)
-        using (drawer)
+        using var demo = new DemoRun();
+        var (runtime, loop, input) = (demo.Runtime, demo.Loop, demo.Input);
         {
             input.PressPause();
             loop.RunFrame(FrameBudget.FixedFrameTime);
@@ -130,9 +116,8 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
     public void Restart_reloads_the_active_level_and_quit_asks_the_window_to_close()
     {
         window.RequireWindow();
-        var (runtime, drawer, loop, input) = StartDemo();
-        using (runtime)
-        using (drawer)
+        using var demo = new DemoRun();
+        var (runtime, loop, input) = (demo.Runtime, demo.Loop, demo.Input);
         {
             var before = runtime.Scenes.ActiveScene;
             input.PressPause();

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+using TurfRollers.Engine.Core;
+using Color = Raylib_cs.Color;
+using TurfRollers.Engine.Rendering;
+
+namespace TurfRollers.Desktop.Drawing.World;
+
+/// <summary>
+/// A soft dark disc on the ground under each shadow caster, fading as the caster rises: cheap,
+/// readable shadows that show where a painter is on the floor.
+/// </summary>
+internal sealed class BlobShadows : IDisposable
+{
+    /// <summary>Opacity of a shadow under a caster resting on the ground.</summary>
+    public const float Darkness = 0.45f;
+
+    /// <summary>Height above the ground at which a shadow has faded out.</summary>
+    public const float FadeHeight = 4f;
+
+    private const float Lift = 0.015f;
+
+    /// <summary>How far the disc follows the sunlight, as a share of the caster's height.</summary>
+    private const float SunSlide = 0.6f;
+
+    private readonly Texture2D disc;
+    private readonly UnlitMaterial material = new();
+
+    public BlobShadows()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.45f, Color.White, new Color(255, 255, 255, 0));
+        disc = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(disc, TextureFilter.Bilinear);
+    }
+
+    public void Draw(IReadOnlyList<DrawItem> items, Ground ground, PrimitiveMeshes meshes)
+    {
+        var plane = meshes.PartsOf(PrimitiveMesh.Plane)[0].Mesh;
+        Rlgl.DrawRenderBatchActive();
+        // Overlapping shadows must not hide each other through the depth buffer.
+        Rlgl.DisableDepthMask();
+        foreach (var item in items)
+        {
+            if (!item.Renderer.CastShadows || item.Renderer.Mesh is PrimitiveMesh.Plane or PrimitiveMesh.Quad) continue;
+            var bounds = item.Renderer.Bounds;
+            var bottom = bounds.Center with { Y = bounds.Min.Y };
+            if (ground.HeightBelow(bottom) is not { } height) continue;
+            var fade = Math.Clamp(1 - (bottom.Y - height) / FadeHeight, 0, 1);
+            if (fade <= 0) continue;
+            // The plane mesh is 10 units across; the disc's soft edge sits a little outside the caster,
+            // and the disc slides away from the sun with the caster's height, as a real shadow would.
+            var diameter = 3f * MathF.Max(bounds.Extents.X, bounds.Extents.Z);
+            var slide = (bounds.Center.Y - height) * SunSlide / -Lighting.SunDirection.Y;
+            var centre = new Vector3(bottom.X + Lighting.SunDirection.X * slide, height + Lift, bottom.Z + Lighting.SunDirection.Z * slide);
+            var world = Matrix4x4.CreateScale(diameter / 10f, 1, diameter / 10f) * Matrix4x4.CreateTranslation(centre);
+            material.Draw(plane, Handedness.ModelMatrix(world, Matrix4x4.Identity), new Color(0, 0, 0, (int)(255 * Darkness * fade)), disc);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        material.Dispose();
+        Raylib.UnloadTexture(disc);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TurfRollers.Desktop.Drawing.World;
+
+/// <summary>
+/// The lit look as a raylib material: the surface shaders with the scene's light set once a frame.
+/// The painted floor's variant reads its mask from the material's second map ("texture1").
+/// </summary>
+internal sealed class SurfaceShader : IDisposable
+{
+    private const int MaskMap = (int)MaterialMapIndex.Metalness;
+
+    private readonly int lightDirection;
+    private readonly int lightColor;
+    private readonly int skyAmbient;
+    private readonly int groundAmbient;
+    private Material material;
+
+    private SurfaceShader(bool paintMask)
+    {
+        var fragment = ShaderSource.Read("surface.fs.glsl");
+        if (paintMask) fragment = fragment.Insert(fragment.IndexOf('\n', StringComparison.Ordinal) + 1, "#define PAINT_MASK\n");
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("surface.vs.glsl"), fragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The surface shader did not compile (see the log above).");
+        lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
+        groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    public static SurfaceShader Lit() => new(paintMask: false);
+
+    public static SurfaceShader PaintedFloor() => new(paintMask: true);
+
+    public void SetLight(Vector3 engineDirection, Vector3 color, Vector3 sky, Vector3 ground)
+    {
+        var shader = material.Shader;
+        Raylib.SetShaderValue(shader, lightDirection, Handedness.ToRaylib(engineDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, skyAmbient, sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, groundAmbient, ground, ShaderUniformDataType.Vec3);
+    }
+
+    public unsafe void Draw(Mesh mesh, Matrix4x4 model, Color color, Texture2D? mask = null)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        if (mask is { } texture) material.Maps[MaskMap].Texture = texture;
+        Raylib.DrawMesh(mesh, material, model);
+    }
+
+    public unsafe void Dispose()
+    {
+        // The mask belongs to the paint surfaces; keep UnloadMaterial from freeing it.
+        material.Maps[MaskMap].Texture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        Raylib.UnloadMaterial(material);
+    }
+}

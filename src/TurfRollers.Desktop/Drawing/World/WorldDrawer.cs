@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using TurfRollers.Desktop.Paint;
+using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.Rendering;
+using EngineCamera = TurfRollers.Engine.Rendering.Camera;
+using EngineMaterial = TurfRollers.Engine.Rendering.Material;
+
+namespace TurfRollers.Desktop.Drawing.World;
+
+/// <summary>
+/// The 3D view from the main camera: opaque renderers (the floor with its paint mask among them),
+/// blob shadows on the ground, then see-through renderers from far to near.
+/// </summary>
+internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
+{
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly SurfaceShader lit = SurfaceShader.Lit();
+    private readonly SurfaceShader floor = SurfaceShader.PaintedFloor();
+    private readonly UnlitMaterial unlit = new();
+    private readonly BlobShadows shadows = new();
+    private readonly Ground ground = new();
+    private readonly List<MeshRenderer> found = [];
+    private readonly List<DrawItem> opaque = [];
+    private readonly List<DrawItem> seeThrough = [];
+
+    /// <summary>Draws the scene; false (and nothing drawn) when no camera is active.</summary>
+    public bool Draw(GameRuntime runtime)
+    {
+        if (EngineCamera.Main is not { } camera) return false;
+        var view = CameraView.Of(camera);
+        Collect(runtime, view.Position);
+
+        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(view);
+        lit.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
+        floor.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
+        foreach (var item in opaque) DrawItem(item);
+        shadows.Draw(opaque, ground, meshes);
+        foreach (var item in seeThrough) DrawItem(item);
+        Raylib.EndMode3D();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        shadows.Dispose();
+        unlit.Dispose();
+        floor.Dispose();
+        lit.Dispose();
+        meshes.Dispose();
+    }
+
+    private void Collect(GameRuntime runtime, Vector3 eye)
+    {
+        found.Clear();
+        opaque.Clear();
+        seeThrough.Clear();
+        ground.Clear();
+        runtime.Scenes.ActiveScene.FindAll(found);
+        runtime.Scenes.PersistentScene.FindAll(found);
+        foreach (var renderer in found)
+        {
+            if (!renderer.IsActiveAndEnabled || renderer.SharedMaterial is not { } material) continue;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var item = new DrawItem(renderer, material, world, Vector3.DistanceSquared(Handedness.ToRaylib(world.Translation), eye));
+            (material.Color.A < 1 ? seeThrough : opaque).Add(item);
+            ground.Add(renderer);
+        }
+        seeThrough.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+    }
+
+    private void DrawItem(DrawItem item)
+    {
+        var color = Colors.ToRaylib(item.Material.Color);
+        var mask = MaskOf(item.Material);
+        foreach (var part in meshes.PartsOf(item.Renderer.Mesh))
+        {
+            var model = Handedness.ModelMatrix(item.LocalToWorld, part.Offset);
+            switch (item.Material.ShaderName)
+            {
+                case ShaderNames.Unlit:
+                    unlit.Draw(part.Mesh, model, color);
+                    break;
+                case ShaderNames.Floor when mask is not null:
+                    floor.Draw(part.Mesh, model, color, mask);
+                    break;
+                default:
+                    lit.Draw(part.Mesh, model, color);
+                    break;
+            }
+        }
+    }
+
+    private Texture2D? MaskOf(EngineMaterial material) =>
+        material.ShaderName == ShaderNames.Floor && material.GetTexture(EngineMaterial.MaskTextureName) is RenderTarget target
+            ? surfaces.For(target).Front.Texture
+            : null;
+}

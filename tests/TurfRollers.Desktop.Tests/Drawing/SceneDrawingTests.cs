@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using TurfRollers.Desktop.Demo;
+using TurfRollers.Desktop.Drawing.World;
+using TurfRollers.Desktop.Paint;
+using TurfRollers.Desktop.Tests.Support;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.UI;
+using EngineCamera = TurfRollers.Engine.Rendering.Camera;
+
+namespace TurfRollers.Desktop.Tests.Drawing;
+
+/// <summary>The demo scene drawn in the window, checked pixel by pixel where its parts must show.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
+{
+    private readonly string directory = Directory.CreateTempSubdirectory("turf-scene-").FullName;
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    private static bool Pinkish(Raylib_cs.Color c) => c.R > 190 && c.G < 120 && c.B > 80 && c.B < 200;
+
+    private static bool Limeish(Raylib_cs.Color c) => c.G > 170 && c.R > 80 && c.R < 190 && c.B < 110;
+
+    private static bool BareFloor(Raylib_cs.Color c) => c.R > 190 && c.G > 190 && c.B > 200 && Math.Abs(c.R - c.G) < 25;
+
+    private static Vector2 Screen(Vector3 world) => CameraView.ToScreen(EngineCamera.Main!, world);
+
+    private (Picture Picture, DemoRun Demo) Draw(PaintDeviceKind device, int frames = 3)
+    {
+        window.RequireWindow();
+        var demo = new DemoRun(device);
+        var path = Path.Combine(directory, $"{device}.png");
+        demo.Frames(frames, path);
+        return (new Picture(path), demo);
+    }
+
+    private static void AssertPixel(Picture picture, Vector2 at, Func<Raylib_cs.Color, bool> expected, string what)
+    {
+        var c = picture.At((int)at.X, (int)at.Y);
+        Assert.True(expected(c), $"{what} at ({at.X:0}, {at.Y:0}) is ({c.R}, {c.G}, {c.B})");
+    }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_floor_shows_its_paint_where_the_strokes_went_unmirrored(bool gpu)
+    {
+        var (picture, demo) = Draw(gpu ? PaintDeviceKind.Gpu : PaintDeviceKind.Cpu);
+        using (picture)
+        using (demo)
+        {
+            // Pink went on the left (-X), far side; lime on the right (+X), near side.
+            var pink = Screen(new Vector3(-4.8f, 0, -3.6f));
+            var lime = Screen(new Vector3(4, 0, -3.5f));
+            Assert.True(pink.X < picture.Width / 2f && lime.X > picture.Width / 2f, "the world is drawn mirrored");
+            AssertPixel(picture, pink, Pinkish, "the pink stroke");
+            AssertPixel(picture, lime, Limeish, "the lime stroke");
+            AssertPixel(picture, Screen(new Vector3(-1, 0, -4.5f)), BareFloor, "bare floor");
+            AssertPixel(picture, Screen(new Vector3(4, 0, -3.5f) with { Z = 5.5f }), BareFloor, "bare floor at the back");
+        }
+    }
+
+    [SkippableFact]
+    public void Shapes_are_lit_from_above_and_cast_a_shadow_on_the_floor()
+    {
+        var (picture, demo) = Draw(PaintDeviceKind.Cpu);
+        using (picture)
+        using (demo)
+        {
+            var crateTop = picture.At((int)Screen(new Vector3(-3.5f, 1.5f, 0.1f)).X, (int)Screen(new Vector3(-3.5f, 1.5f, 0.1f)).Y);
+            var crateFront = Screen(new Vector3(-3.5f, 0.6f, -1.26f));
+            var front = picture.At((int)crateFront.X, (int)crateFront.Y);
+            Assert.True(crateTop.R > 200 && crateTop.G > 160 && crateTop.B < 80, $"the crate's top is ({crateTop.R}, {crateTop.G}, {crateTop.B})");
+            Assert.True(front.R + front.G < crateTop.R + crateTop.G - 40, "the crate's front is not darker than its sunlit top");
+
+            // Beside the ball, on the side away from the sun, the floor is darker than open floor.
+            var shadow = Screen(new Vector3(4.2f, 0, -1));
+            var open = Screen(new Vector3(0, 0, -4.6f));
+            var inShadow = picture.At((int)shadow.X, (int)shadow.Y);
+            var lit = picture.At((int)open.X, (int)open.Y);
+            Assert.True(inShadow.R < lit.R - 20, $"no blob shadow under the ball: {inShadow.R} vs open floor {lit.R}");
+        }
+    }
+
+    [SkippableFact]
+    public void The_interface_draws_the_bar_fill_the_timer_sweep_and_the_button_over_the_scene()
+    {
+        var (picture, demo) = Draw(PaintDeviceKind.Cpu);
+        using (picture)
+        using (demo)
+        {
+            var canvas = demo.Runtime.Scenes.FindFirst<Canvas>()!;
+            RectTransform Find(string name) => canvas.GetComponentsInChildren<RectTransform>().Single(r => r.SceneObject.Name == name);
+            var bar = Find("Territory Bar").ScreenRect;
+            var y = (int)bar.Center.Y;
+            AssertPixel(picture, new Vector2(bar.X + bar.Width * DemoInterface.BarShare * 0.5f, y), Pinkish, "the bar's filled part");
+            var rest = picture.At((int)(bar.X + bar.Width * (DemoInterface.BarShare + 1) / 2), y);
+            Assert.True(rest.B > rest.R && rest.R < 80, $"the bar's empty part is ({rest.R}, {rest.G}, {rest.B})");
+
+            var timer = Find("Timer Sweep").ScreenRect;
+            // Clockwise from the top, 70 %: the right-hand side is swept, the upper left is not.
+            var swept = picture.At((int)(timer.Center.X + timer.Width * 0.3f), (int)timer.Center.Y);
+            var unswept = picture.At((int)(timer.Center.X - timer.Width * 0.2f), (int)(timer.Center.Y - timer.Height * 0.3f));
+            Assert.True(swept.B > 200 && swept.R < 90, $"the swept part is ({swept.R}, {swept.G}, {swept.B})");
+            Assert.True(unswept.B < 150, $"the unswept part is ({unswept.R}, {unswept.G}, {unswept.B})");
+
+            var button = Find(DemoInterface.ButtonName).ScreenRect;
+            picture.AssertNear((int)(button.X + 20), (int)button.Center.Y, Colors(DemoInterface.ButtonFace));
+            var caption = button.Center;
+            var ink = Enumerable.Range(-30, 60).Select(dx => picture.At((int)caption.X + dx, (int)caption.Y)).Min(c => c.R + c.G + c.B);
+            Assert.True(ink < 250, "the button's caption is not drawn");
+        }
+    }
+
+    private static Raylib_cs.Color Colors(Engine.Core.Color c) => TurfRollers.Desktop.Drawing.Colors.ToRaylib(c);
+}
