@@ -102,7 +102,7 @@ public sealed partial class Rigidbody : Component
             velocity = value;
             if (Body is null || isKinematic) return;
             Body.Velocity = Mask(value, constraints, linear: true);
-            Body.SetActivationState(true);
+            WakeUp();
         }
     }
 
@@ -115,7 +115,7 @@ public sealed partial class Rigidbody : Component
             angularVelocity = value;
             if (Body is null || isKinematic) return;
             Body.AngularVelocity = Mask(value, constraints, linear: false);
-            Body.SetActivationState(true);
+            WakeUp();
         }
     }
 
@@ -154,8 +154,11 @@ public sealed partial class Rigidbody : Component
     /// <summary>Velocity before the current step, for the relative velocity of contacts.</summary>
     internal Vector3 VelocityBeforeStep { get; private set; }
 
-    /// <summary>Keeps the body awake through the next step (it wakes on its own when something hits it).</summary>
-    public void WakeUp() => Body?.SetActivationState(true);
+    /// <summary>Wakes a sleeping body for the next step (it also wakes on its own when something hits it).</summary>
+    public void WakeUp()
+    {
+        if (Body is { IsActive: false }) Body.SetActivationState(true);
+    }
 
     /// <summary>The nearest enabled rigid body at or above <paramref name="transform"/>.</summary>
     internal static Rigidbody? NearestEnabled(Transform transform)
