@@ -9,7 +9,7 @@ public sealed partial class PaintController
     /// <summary>The nearest lattice point in x and z (halves to even), at the same height.</summary>
     private Vector3 GetPointOnGrid(Vector3 position)
     {
-        var centre = GridCenter.Exists() ? GridCenter.Position : Vector3.Zero;
+        var centre = GridCenter is not null && GridCenter.SceneObject.Exists() ? GridCenter.Position : Vector3.Zero;
         var i = MathF.Round((position.X - centre.X) / CellSize, MidpointRounding.ToEven);
         var k = MathF.Round((position.Z - centre.Z) / CellSize, MidpointRounding.ToEven);
         return new Vector3(i * CellSize + centre.X, position.Y, k * CellSize + centre.Z);

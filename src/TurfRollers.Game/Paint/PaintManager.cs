@@ -23,7 +23,7 @@ public sealed class PaintManager : Component
     private RenderTarget? paintTarget;
 
     [StoredInScene]
-    private Collider? boundsCollider;
+    private Collider? boundsCollider = null;
 
     private Vector2 scale;
 

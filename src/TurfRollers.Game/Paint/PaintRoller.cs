@@ -10,10 +10,10 @@ public sealed class PaintRoller : Component
     public Color RollerColor = Color.White;
 
     [StoredInScene]
-    private MeshRenderer? RollerNormal;
+    private MeshRenderer? RollerNormal = null;
 
     [StoredInScene]
-    private MeshRenderer? RollerExtended;
+    private MeshRenderer? RollerExtended = null;
 
     public void SetExtended(bool extended) => Extended = extended;
 

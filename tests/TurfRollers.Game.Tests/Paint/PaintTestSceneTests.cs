@@ -79,6 +79,7 @@ public sealed class PaintTestSceneTests : IDisposable
 
         Assert.Equal(["ui win", "game win"], outcome);
         Assert.Equal((false, false, true), Cameras());
+        host.RunFrames(1);
         Assert.All(painters, painter => Assert.False(painter.Enabled));
     }
 
@@ -134,8 +135,8 @@ public sealed class PaintTestSceneTests : IDisposable
     {
         host.RunFrames(1);
         UIManager.instance!.StartLevel();
-        Steer(painters[Red], new(-7, 0, 7), new(-4, 0, 7), new(-4, 0, -7), new(-1.5f, 0, -7), new(-1.5f, 0, 7));
-        Steer(painters[Blue], new(7, 0, -3));
+        Steer(painters[Red], new Vector3(-7, 0, 7), new Vector3(-4, 0, 7), new Vector3(-4, 0, -7), new Vector3(-2.5f, 0, -7), new Vector3(-2.5f, 0, 7));
+        Steer(painters[Blue], new Vector3(7, 0, -3));
         host.RunUntil(() => GameManager.instance!.IsGameOver(), 60 * 10, "the end of the match");
     }
 
