@@ -1,0 +1,200 @@
+using System.Numerics;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Loop;
+using TurfRollers.Game.Match;
+using TurfRollers.Game.Paint;
+
+namespace TurfRollers.Game.Characters;
+
+/// <summary>
+/// Plays in the player's place: presses start, then keeps heading for the nearest territory cell
+/// its team does not own (taking cells from other teams counts for more, turning round for less),
+/// fans its sensor rays out to get round whatever blocks the way, and gives up on a cell it cannot
+/// reach for a while. Like every brain it only publishes directions.
+/// </summary>
+[ExecutionOrder(-1)]
+public sealed class AutopilotBrain : Component
+{
+    public bool Enabled = true;
+    /// <summary>Seconds in pre-game before it presses start; negative never presses.</summary>
+    public float StartDelay = 1;
+    public float ReplanTime = 0.25f;
+    /// <summary>A cell owned by another team looks this much nearer than an unowned one.</summary>
+    public float EnemyCellWeight = 0.8f;
+    /// <summary>Cells behind the painter look this many cell sizes farther, so it does not dither.</summary>
+    public float TurnWeight = 1.5f;
+    public float SensorCenterOffset = 0.6f;
+    public float LookAhead = 1.5f;
+    public float SensorAngleOffset = 1;
+    public float DetourTime = 0.4f;
+    public float StuckTime = 1;
+    public float AvoidTime = 4;
+    public LayerMask SensorTargetLayer;
+    public DirectionalInputEvent OnUpdate = new();
+
+    private Vector2 direction;
+    private Vector3? target;
+    private int targetCell = -1;
+    private float replanTimer;
+    private float detourTimer;
+    private float startTimer;
+    private bool startPressed;
+    private float stuckTimer;
+    private Vector3 stuckCheckFrom;
+    private float[] avoidedUntil = [];
+    private MovementController? movement;
+
+    /// <summary>The world queries behind the sensors; the physics world unless a test puts in its own.</summary>
+    public IObstacleSensor Sensor { get; set; } = PhysicsObstacleSensor.Instance;
+
+    public void SetEnabled(bool enabled) => Enabled = enabled;
+
+    protected override void Start()
+    {
+        var forward = Transform.Forward;
+        direction = new Vector2(forward.X, forward.Z);
+        stuckCheckFrom = Transform.Position;
+        movement = GetComponent<MovementController>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!Enabled) return;
+        var game = GameManager.instance;
+        if (!game.Exists()) return;
+        var step = Time.DeltaTime;
+        PressStartWhenWaiting(game, step);
+
+        var grid = game.CurrentPaintGrid;
+        if (grid.Exists())
+        {
+            if (game.Started && !game.IsGameOver()) CheckProgress(grid, step);
+            replanTimer -= step;
+            if (replanTimer <= 0 || TargetTaken(grid, game.PlayerTeamIndex))
+            {
+                ChooseTarget(grid, game.PlayerTeamIndex);
+                replanTimer = ReplanTime;
+            }
+        }
+
+        Steer(step);
+        OnUpdate.Invoke(direction);
+    }
+
+    private void PressStartWhenWaiting(GameManager game, float step)
+    {
+        if (startPressed || StartDelay < 0 || game.Started || game.IsGameOver()) return;
+        startTimer += step;
+        if (startTimer < StartDelay) return;
+        startPressed = true;
+        if (UIManager.instance.Exists()) UIManager.instance.StartLevel();
+        else game.StartLevel();
+    }
+
+    private void Steer(float step)
+    {
+        if (detourTimer > 0)
+        {
+            detourTimer -= step;
+            return;
+        }
+        if (target is not { } goal) return;
+
+        var toGoal = Steering.Normalize(new Vector3(goal.X - Transform.Position.X, 0, goal.Z - Transform.Position.Z), out _);
+        if (toGoal == Vector3.Zero) return;
+        var origin = Transform.Position + new Vector3(0, 0.01f, 0);
+        if (!Sensor.RayHits(origin + toGoal * SensorCenterOffset, toGoal, LookAhead, SensorTargetLayer))
+        {
+            direction = new Vector2(toGoal.X, toGoal.Z);
+            return;
+        }
+
+        // Blocked: take the sweep's way round and hold it for a moment before looking again.
+        var probe = new LookAheadRay(Sensor, origin, SensorCenterOffset, LookAhead, SensorTargetLayer);
+        var right = new Vector3(toGoal.Z, 0, -toGoal.X);
+        direction = SensorSweep.TryFindFreeRay(ref probe, SensorAngleOffset, toGoal, right, out var free)
+            ? new Vector2(free.X, free.Z)
+            : -new Vector2(toGoal.X, toGoal.Z);
+        detourTimer = DetourTime;
+    }
+
+    /// <summary>A painter that has not got anywhere for a while gives up on its cell and tries another way.</summary>
+    private void CheckProgress(PaintGrid grid, float step)
+    {
+        if (movement is { Enabled: false })
+        {
+            // Stunned or launched: standing still is not being stuck.
+            stuckTimer = 0;
+            stuckCheckFrom = Transform.Position;
+            return;
+        }
+        stuckTimer += step;
+        if (stuckTimer < StuckTime) return;
+        var moved = Vector3.Distance(Transform.Position, stuckCheckFrom);
+        stuckTimer = 0;
+        stuckCheckFrom = Transform.Position;
+        if (moved >= grid.CellSize * 0.5f || targetCell < 0) return;
+
+        avoidedUntil[targetCell] = Time.TimeSinceStart + AvoidTime;
+        var escape = GameRandom.InsideUnitCircle;
+        if (escape != Vector2.Zero) direction = Vector2.Normalize(escape);
+        detourTimer = DetourTime;
+        replanTimer = 0;
+    }
+
+    private bool TargetTaken(PaintGrid grid, int team)
+    {
+        if (targetCell < 0) return true;
+        var cols = (int)grid.Cols;
+        return grid.GetCell(new Vector2Int(targetCell % cols, targetCell / cols)).teamIndex == team;
+    }
+
+    private void ChooseTarget(PaintGrid grid, int team)
+    {
+        var rows = (int)grid.Rows;
+        var cols = (int)grid.Cols;
+        if (avoidedUntil.Length != rows * cols) avoidedUntil = new float[rows * cols];
+
+        var position = Transform.Position;
+        var heading = direction == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(direction);
+        var now = Time.TimeSinceStart;
+        var bestScore = float.PositiveInfinity;
+        var best = -1;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var col = 0; col < cols; col++)
+            {
+                var index = row * cols + col;
+                if (avoidedUntil[index] > now) continue;
+                var owner = grid.GetCell(new Vector2Int(col, row)).teamIndex;
+                if (owner == team) continue;
+
+                var centre = CellCentre(grid, col, row);
+                var offset = new Vector2(centre.X - position.X, centre.Z - position.Z);
+                var distance = offset.Length();
+                var turn = distance > 0 ? 1 - Vector2.Dot(heading, offset / distance) : 0;
+                var score = distance * (owner >= 0 ? EnemyCellWeight : 1) + turn * TurnWeight * grid.CellSize;
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    best = index;
+                }
+            }
+        }
+
+        targetCell = best;
+        target = best < 0 ? null : CellCentre(grid, best % cols, best / cols);
+    }
+
+    private static Vector3 CellCentre(PaintGrid grid, int col, int row)
+    {
+        var size = grid.CellSize;
+        var local = new Vector3((col + 0.5f) * size - size * grid.Cols * 0.5f, 0, (row + 0.5f) * size - size * grid.Rows * 0.5f);
+        return grid.Transform.TransformPoint(local);
+    }
+
+    private readonly struct LookAheadRay(IObstacleSensor sensor, Vector3 origin, float centerOffset, float length, LayerMask mask) : IRayProbe
+    {
+        public bool Hits(Vector3 direction) => sensor.RayHits(origin + direction * centerOffset, direction, length, mask);
+    }
+}
