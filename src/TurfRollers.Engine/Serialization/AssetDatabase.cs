@@ -51,6 +51,9 @@ public sealed class AssetDatabase
         loaders[suffix] = load;
     }
 
+    /// <summary>The file suffixes that have a loader, in ordinal order.</summary>
+    public IReadOnlyList<string> LoaderSuffixes => [.. loaders.Keys.Order(StringComparer.Ordinal)];
+
     /// <summary>True when some loader takes files named like <paramref name="path"/>.</summary>
     public bool HasLoaderFor(string path) => LoaderFor(path) is not null;
 
@@ -85,7 +88,7 @@ public sealed class AssetDatabase
     {
         if (assets.TryGetValue(assetPath, out var cached)) return cached;
         var full = paths.Resolve(assetPath, from);
-        var load = LoaderFor(assetPath) ?? throw DataErrors.ForAsset(from, assetPath, $"no loader takes this kind of file (known: {string.Join(", ", loaders.Keys.Order(StringComparer.Ordinal))}).");
+        var load = LoaderFor(assetPath) ?? throw DataErrors.ForAsset(from, assetPath, $"no loader takes this kind of file (known: {string.Join(", ", LoaderSuffixes)}).");
         if (!loading.Add(assetPath)) throw DataErrors.ForAsset(from, assetPath, "the asset refers to itself while it loads.");
         try
         {

@@ -1,0 +1,70 @@
+using TurfRollers.Engine.Serialization;
+
+namespace TurfRollers.Engine.Tests.Serialization;
+
+public sealed class AssetCheckerTests : IDisposable
+{
+    private readonly TestAssets assets = new();
+
+    public void Dispose() => assets.Dispose();
+
+    /// <summary>Scenes and prefabs name the game's components, so the game's tests check those; the engine's kinds are checked here.</summary>
+    [Fact]
+    public void The_games_materials_kernels_and_project_settings_pass_the_check()
+    {
+        var database = GameAssets.Open(AssetDatabase.DefaultRoot).Database;
+        var engineKinds = database.AllFiles().Where(p => !p.EndsWith(AssetDatabase.SceneSuffix, StringComparison.Ordinal) && !p.EndsWith(AssetDatabase.PrefabSuffix, StringComparison.Ordinal));
+
+        var report = new AssetChecker(database).Check(engineKinds);
+
+        Assert.True(report.Passed, string.Join("\n", report.Errors));
+        Assert.True(report.FilesChecked > 0);
+    }
+
+    [Fact]
+    public void Every_broken_file_is_one_line_and_good_files_pass()
+    {
+        assets.Write("project.json", """{ "scenes": ["scenes/Good.scene.json", "scenes/Gone.scene.json"], "layers": ["Default"] }""")
+            .Write("scenes/Good.scene.json", """{ "objects": [{ "prefab": "prefabs/Good.prefab.json" }] }""")
+            .Write("scenes/Bad.scene.json", "{ \"objects\": [{ \"layer\": 40 }] }")
+            .Write("prefabs/Good.prefab.json", """{ "root": { "components": [{ "type": "Probe" }] } }""")
+            .Write("prefabs/Bad.prefab.json", """{ "root": { "components": [{ "type": "Nope" }] } }""")
+            .Write("materials/Bad.material.json", """{ "shader": "Standard" }""")
+            .Write("notes/Typo.scnee.json", "{}")
+            .Write("fonts/readme.txt", "not checked");
+        var checker = new AssetChecker(assets.Open().Database);
+
+        var report = checker.CheckAll();
+
+        Assert.Equal(
+            [
+                "materials/Bad.material.json: $ lacks the field \"color\".",
+                "notes/Typo.scnee.json: not a scene, a prefab or a known asset kind (known: .scene.json, .kernel.json, .material.json, .prefab.json).",
+                "prefabs/Bad.prefab.json:1:$.root.components[0].type: no component type is named 'Nope'.",
+                "project.json:$.scenes[1]: scenes/Gone.scene.json: no such file under assets/.",
+                "scenes/Bad.scene.json:1:$.objects[0].layer: expected a layer name or a layer number 0 to 31, found a number.",
+            ],
+            report.Errors);
+        Assert.Equal((2, 2, 3, 1), (report.Scenes, report.Prefabs, report.Assets, report.Skipped));
+        Assert.Equal("Checked 7 file(s): 2 scene(s), 2 prefab(s), 3 other asset(s); 1 file(s) of no checked kind. 5 problem(s).", report.Summary);
+    }
+
+    [Fact]
+    public void Paths_on_the_command_line_choose_files_and_folders_inside_assets()
+    {
+        assets.Write("scenes/Good.scene.json", "{}").Write("prefabs/Bad.prefab.json", "{}").Write("prefabs/Sub/Bad2.prefab.json", "[]");
+        var checker = new AssetChecker(assets.Open().Database, "assets/");
+
+        var report = checker.CheckFiles([Path.Combine(assets.Root, "prefabs"), Path.Combine(assets.Root, "scenes", "Good.scene.json"), Path.GetTempPath(), "missing.scene.json"]);
+
+        Assert.Equal(
+            [
+                $"{Path.GetTempPath()}: not inside the assets folder {assets.Root}.",
+                "missing.scene.json: no such file or folder.",
+                "assets/prefabs/Bad.prefab.json:1:$: a prefab file needs a \"root\" object.",
+                "assets/prefabs/Sub/Bad2.prefab.json:1:$: expected an object, found a list.",
+            ],
+            report.Errors);
+        Assert.Equal(3, report.FilesChecked);
+    }
+}
