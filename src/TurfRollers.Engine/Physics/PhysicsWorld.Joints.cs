@@ -51,9 +51,14 @@ public sealed partial class PhysicsWorld
         if (own?.Body is null || own.World != this) return;
         var connected = joint.ConnectedBody;
         if (connected is not null && (connected.Body is null || connected.World != this || connected == own)) return;
+        // An idle bone may lag its transform; the rest pose must be the one the scene shows.
+        own.CatchUp();
+        connected?.CatchUp();
         joint.Build(world, connected?.Body ?? world.NullBody, own.Body, joint.Transform.TransformPoint(joint.Anchor), joint.WorldAxis());
         joint.OwnBody = own;
         joint.JoinedBody = connected;
+        own.Joints.Add(joint);
+        connected?.Joints.Add(joint);
         joint.KeptApart = connected is not null && !joint.EnableCollision;
         if (joint.KeptApart) filter.Join(own.Body, connected!.Body!);
     }
@@ -65,6 +70,8 @@ public sealed partial class PhysicsWorld
         joint.Constraints.Clear();
         if (joint.KeptApart) filter.Part(joint.OwnBody!.Body!, joint.JoinedBody!.Body!);
         joint.KeptApart = false;
+        joint.OwnBody!.Joints.Remove(joint);
+        joint.JoinedBody?.Joints.Remove(joint);
         joint.OwnBody = null;
         joint.JoinedBody = null;
     }

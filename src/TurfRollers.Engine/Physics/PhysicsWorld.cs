@@ -154,7 +154,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     internal void Unmap(ColliderShape shape)
     {
         shapeOwners.Remove(shape.ShapeId);
-        if (shape.Collider.IsTrigger) triggers.Remove(shape.Collider);
+        // The collider may have stopped being a trigger since it was mapped.
+        triggers.Remove(shape.Collider);
     }
 
     public override void Dispose()

@@ -95,7 +95,14 @@ public sealed partial class Rigidbody
     internal void BeforeStep(float deltaTime)
     {
         var body = Body!;
-        if (Transform.Position != syncedPosition || Transform.Rotation != syncedRotation) Teleport();
+        if (IsIdleBone)
+        {
+            // An animated ragdoll bone: nothing to touch and nothing to push, so it need not follow
+            // its transform; it catches up once it gets a collider, a move or turns dynamic.
+            VelocityBeforeStep = Vector3.Zero;
+            return;
+        }
+        CatchUp();
 
         if (movePosition is not null || moveRotation is not null)
         {
@@ -138,6 +145,23 @@ public sealed partial class Rigidbody
         WriteTransform(body);
     }
 
+    /// <summary>The joints that hold this body, on either side.</summary>
+    internal List<Joint> Joints { get; } = [];
+
+    private bool IsIdleBone
+    {
+        get
+        {
+            if (!isKinematic || Colliders.Count > 0 || movePosition is not null || moveRotation is not null) return false;
+            foreach (var joint in Joints)
+            {
+                var other = joint.OwnBody == this ? joint.JoinedBody : joint.OwnBody;
+                if (other is { IsKinematic: false }) return false;
+            }
+            return true;
+        }
+    }
+
     internal void ApplyDampingFor(float stepLength)
     {
         if (Body is null) return;
@@ -156,6 +180,12 @@ public sealed partial class Rigidbody
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
         Body.SetActivationState(true);
+    }
+
+    /// <summary>Teleports the body to its transform when code moved the transform since the last sync.</summary>
+    internal void CatchUp()
+    {
+        if (Transform.Position != syncedPosition || Transform.Rotation != syncedRotation) Teleport();
     }
 
     private void Teleport()

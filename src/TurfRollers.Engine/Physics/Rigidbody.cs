@@ -122,7 +122,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Where the object is. Setting it teleports the body and the transform at once.</summary>
     public Vector3 Position
     {
-        get => Body is null ? Transform.Position : ObjectPosition(Body.Position, Body.Orientation);
+        get => Body is null || IsIdleBone ? Transform.Position : ObjectPosition(Body.Position, Body.Orientation);
         set
         {
             Transform.Position = value;
@@ -132,7 +132,7 @@ public sealed partial class Rigidbody : Component
 
     public Quaternion Rotation
     {
-        get => Body is null ? Transform.Rotation : (Quaternion)Body.Orientation;
+        get => Body is null || IsIdleBone ? Transform.Rotation : (Quaternion)Body.Orientation;
         set
         {
             Transform.Rotation = value;

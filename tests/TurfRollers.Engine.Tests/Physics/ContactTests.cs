@@ -86,6 +86,25 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_painter_turning_every_step_keeps_one_contact_with_the_floor()
+    {
+        HookRecorder? log = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            var painter = Painter("Painter", new Vector3(0, 0.9f, 0));
+            painter.AddComponent<Spinner>();
+            log = painter.AddComponent<HookRecorder>();
+        });
+
+        host.RunSeconds(2);
+
+        Assert.Equal(1, log!.Count("enter", "Floor"));
+        Assert.Equal(0, log.Count("exit", "Floor"));
+        Assert.True(log.Count("stay", "Floor") > 110);
+    }
+
+    [Fact]
     public void Hooks_reach_the_rigid_body_object_of_a_child_collider()
     {
         HookRecorder? bodyLog = null;
@@ -136,6 +155,18 @@ public sealed class ContactTests
         Assert.Empty(ghostLog!.Calls);
         Assert.Equal(0.5f, solid!.Transform.Position.Y, 0.05f);
         Assert.False(WorldOf(host).LayersCollide(9, 8));
+    }
+
+    /// <summary>Turns its body ten degrees further each step, as a steered painter does.</summary>
+    private sealed class Spinner : Component
+    {
+        private float yaw;
+
+        protected override void FixedUpdate()
+        {
+            yaw += 10;
+            GetComponent<Rigidbody>()!.MoveRotation(Rotations.FromYaw(yaw));
+        }
     }
 
     private HeadlessHost Landing() => HeadlessHost.ForScene(_ =>

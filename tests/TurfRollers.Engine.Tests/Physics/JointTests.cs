@@ -27,7 +27,7 @@ public sealed class JointTests
             var onConnected = joint.ConnectedBody!.Transform.TransformPoint(anchorsOnConnected[joint]);
             Assert.True(Vector3.Distance(onOwn, onConnected) < 0.05f, $"{joint.SceneObject.Name} came apart by {Vector3.Distance(onOwn, onConnected)}");
         }
-        foreach (var bone in torso!.Transform.Parent!.GetComponentsInChildrenOf<Rigidbody>())
+        foreach (var bone in torso!.Transform.Parent!.SceneObject.GetComponentsInChildren<Rigidbody>())
         {
             Assert.True(bone.Transform.Position.Y is > 0 and < 1, $"{bone.SceneObject.Name} lies at {bone.Transform.Position.Y}");
             Assert.True(bone.Velocity.Length() < 0.2f, $"{bone.SceneObject.Name} still moves at {bone.Velocity.Length()}");
@@ -63,6 +63,53 @@ public sealed class JointTests
         }
 
         Assert.True(largest <= 62, $"the knee bent {largest} degrees past a 60 degree limit");
+    }
+
+    [Fact]
+    public void Idle_bones_ride_along_with_their_painter_and_go_limp_together_when_switched_on()
+    {
+        var settings = SettingsWithLayers("Default");
+        settings.LayerNames[8] = "Painter";
+        settings.LayerNames[9] = "Bones";
+        settings.IgnoredLayerPairs.Add((8, 9));
+        Rigidbody? main = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            var painter = Painter("Painter", new Vector3(0, 0.9f, 0), layer: 8);
+            main = painter.GetComponent<Rigidbody>();
+            torso = Bone(painter, "Torso", new Vector3(0, 1.2f, 0), new Vector3(0.4f, 0.6f, 0.2f));
+            var head = Bone(painter, "Head", new Vector3(0, 1.65f, 0), null);
+            Socket(head, torso, new Vector3(0, -0.15f, 0), Vector3.UnitY, 40);
+            foreach (var bone in new[] { torso, head })
+            {
+                bone.Layer = 9;
+                bone.GetComponent<Rigidbody>()!.IsKinematic = true;
+                bone.GetComponent<Collider>()!.ComponentEnabled = false;
+            }
+        }, settings: settings);
+        RememberAnchors();
+        var bones = joints.Select(j => j.GetComponent<Rigidbody>()!).Append(torso!.GetComponent<Rigidbody>()!).ToArray();
+
+        main!.Velocity = new Vector3(2, 0, 0);
+        host.RunSeconds(1);
+        Assert.Equal(main.Transform.Position.X, torso.Transform.Position.X, 0.001f);
+        Assert.Equal(main.Transform.Position.X, torso.GetComponent<Rigidbody>()!.Position.X, 0.001f);
+
+        main.IsKinematic = true;
+        foreach (var bone in bones)
+        {
+            bone.IsKinematic = false;
+            bone.GetComponent<Collider>()!.ComponentEnabled = true;
+        }
+        var standing = main.Transform.Position;
+        host.RunSeconds(3);
+
+        Assert.Equal(standing, main.Transform.Position);
+        Assert.True(torso.Transform.Position.Y < 0.5f, $"the torso lies at {torso.Transform.Position.Y}");
+        var joint = joints.Single();
+        var gap = Vector3.Distance(joint.Transform.TransformPoint(joint.Anchor), torso.Transform.TransformPoint(anchorsOnConnected[joint]));
+        Assert.True(gap < 0.05f, $"the neck came apart by {gap}");
     }
 
     [Fact]
@@ -140,9 +187,4 @@ public sealed class JointTests
         foreach (var joint in joints)
             anchorsOnConnected[joint] = joint.ConnectedBody!.Transform.InverseTransformPoint(joint.Transform.TransformPoint(joint.Anchor));
     }
-}
-
-internal static class HierarchyQueries
-{
-    public static List<T> GetComponentsInChildrenOf<T>(this Transform transform) where T : class => transform.SceneObject.GetComponentsInChildren<T>();
 }

@@ -188,6 +188,48 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_static_collider_moved_by_code_is_found_at_its_new_place_after_the_next_step()
+    {
+        SceneObject? wall = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            wall = new SceneObject("Wall");
+            wall.AddComponent<BoxCollider>();
+        });
+
+        wall!.Transform.Position = new Vector3(5, 0, 0);
+        host.RunFrames(1);
+
+        Assert.False(Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out _, 5));
+        Assert.True(Raycast(new Vector3(5, 3, 0), -Vector3.UnitY, out var hit, 5));
+        Assert.Equal(2.5f, hit.Distance, 0.001f);
+    }
+
+    [Fact]
+    public void A_box_collider_has_bounds_of_its_turned_and_scaled_size_around_its_centre()
+    {
+        BoxCollider? box = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            var obj = new SceneObject("Box");
+            obj.Transform.Position = new Vector3(1, 2, 3);
+            obj.Transform.LocalRotation = Rotations.FromYaw(90);
+            obj.Transform.LocalScale = new Vector3(2, 1, 1);
+            box = obj.AddComponent<BoxCollider>();
+            box.Size = new Vector3(1, 2, 3);
+            box.Center = new Vector3(0, 0, 1);
+        });
+
+        var bounds = box!.Bounds;
+
+        // Turned a quarter, local +Z (the centre's offset) points along world +X.
+        Assert.Equal(2, bounds.Center.X, 0.001f);
+        Assert.Equal(3, bounds.Size.X, 0.001f);
+        Assert.Equal(2, bounds.Size.Y, 0.001f);
+        Assert.Equal(2, bounds.Size.Z, 0.001f);
+    }
+
+    [Fact]
     public void A_scene_without_colliders_finds_nothing()
     {
         using var host = HeadlessHost.ForScene(_ => new SceneObject("Empty"));

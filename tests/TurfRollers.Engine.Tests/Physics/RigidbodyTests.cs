@@ -42,6 +42,96 @@ public sealed class RigidbodyTests
         Assert.True(body.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f);
     }
 
+    public static TheoryData<string, Vector3, float> ScaledShapes => new()
+    {
+        { "box", new Vector3(1, 2, 1), 1f },
+        { "ball", new Vector3(1, 3, 1), 1.5f },
+        { "capsule lying along x", Vector3.One, 0.4f },
+        { "capsule standing, stretched", new Vector3(1, 2, 1), 1.8f },
+        { "capsule lying along z, widened", new Vector3(1.5f, 1, 1), 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScaledShapes))]
+    public void Shapes_take_the_lossy_scale_and_their_direction(string shape, Vector3 parentScale, float restingHeight)
+    {
+        SceneObject? body = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            var parent = new SceneObject("Scaled");
+            parent.Transform.LocalScale = parentScale;
+            body = new SceneObject("Body", parent.Transform);
+            body.Transform.Position = new Vector3(0, 4, 0);
+            body.AddComponent<Rigidbody>();
+            switch (shape)
+            {
+                case "box": body.AddComponent<BoxCollider>(); break;
+                case "ball": body.AddComponent<SphereCollider>(); break;
+                default:
+                    var capsule = body.AddComponent<CapsuleCollider>();
+                    capsule.Radius = 0.4f;
+                    capsule.Height = 1.8f;
+                    capsule.Direction = shape.Contains("along x", StringComparison.Ordinal) ? Axis.X : shape.Contains("along z", StringComparison.Ordinal) ? Axis.Z : Axis.Y;
+                    break;
+            }
+            body.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.FreezeRotation;
+        });
+
+        host.RunSeconds(3);
+
+        Assert.Equal(restingHeight, body!.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void A_collider_enabled_before_its_rigid_body_joins_the_body_when_it_arrives()
+    {
+        SceneObject? box = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            box = new SceneObject("Box");
+            box.Transform.Position = new Vector3(0, 3, 0);
+            box.AddComponent<BoxCollider>();
+        });
+        host.RunFrames(10);
+        Assert.Equal(3, box!.Transform.Position.Y);
+        Assert.Null(box.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        var body = box.AddComponent<Rigidbody>();
+        host.RunSeconds(2);
+
+        Assert.Same(body, box.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void The_centre_of_mass_comes_from_the_colliders_until_it_is_set()
+    {
+        Rigidbody? body = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            var obj = new SceneObject("Body");
+            body = obj.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            var low = new SceneObject("Low", obj.Transform);
+            low.Transform.LocalPosition = new Vector3(0, -1, 0);
+            low.AddComponent<SphereCollider>();
+            var high = new SceneObject("High", obj.Transform);
+            high.Transform.LocalPosition = new Vector3(0, 2, 0);
+            high.AddComponent<SphereCollider>();
+        });
+
+        Assert.Equal(new Vector3(0, 0.5f, 0), body!.CenterOfMass);
+
+        body.CenterOfMass = Vector3.Zero;
+        body.AngularVelocity = new Vector3(0, 0, 2);
+        host.RunSeconds(1);
+
+        Assert.Equal(Vector3.Zero, body.CenterOfMass);
+        Assert.True(body.Transform.Position.Length() < 0.001f, $"turning about its origin, the body stays put, at {body.Transform.Position}");
+    }
+
     [Fact]
     public void A_kinematic_body_moved_by_MovePosition_pushes_a_dynamic_one()
     {

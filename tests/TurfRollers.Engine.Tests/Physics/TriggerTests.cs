@@ -68,6 +68,50 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_solid_turned_into_a_trigger_lets_bodies_through_and_reports_them()
+    {
+        using var host = Crossing();
+        zone!.GetComponent<BoxCollider>()!.IsTrigger = false;
+        host.RunSeconds(1.5f);
+        Assert.True(ball!.Transform.Position.X < -1.4f, $"the solid stopped the ball at {ball.Transform.Position.X}");
+        Assert.DoesNotContain(zoneLog!.Calls, c => c.StartsWith("trigger", StringComparison.Ordinal));
+
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(3, 0, 0);
+        host.RunSeconds(2.5f);
+
+        Assert.True(ball.Transform.Position.X > 2, $"the ball passed, to {ball.Transform.Position.X}");
+        Assert.Equal(1, zoneLog.Count("trigger-enter", "Ball"));
+        Assert.Equal(1, zoneLog.Count("trigger-exit", "Ball"));
+    }
+
+    [Fact]
+    public void A_trigger_on_a_child_of_a_body_reports_to_the_body_object_too()
+    {
+        HookRecorder? bodyLog = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            var carrier = Ball("Carrier", new Vector3(-4, 1, 0));
+            var body = carrier.GetComponent<Rigidbody>()!;
+            body.UseGravity = false;
+            body.Velocity = new Vector3(3, 0, 0);
+            bodyLog = carrier.AddComponent<HookRecorder>();
+            var sensor = new SceneObject("Sensor", carrier.Transform);
+            var volume = sensor.AddComponent<SphereCollider>();
+            volume.Radius = 1.5f;
+            volume.IsTrigger = true;
+            var post = new SceneObject("Post");
+            post.Transform.Position = new Vector3(0, 1, 1.8f);
+            post.AddComponent<BoxCollider>();
+        });
+
+        host.RunSeconds(3);
+
+        Assert.Equal(1, bodyLog!.Count("trigger-enter", "Post"));
+        Assert.Equal(1, bodyLog.Count("trigger-exit", "Post"));
+    }
+
+    [Fact]
     public void A_trigger_ignores_layers_the_project_keeps_apart()
     {
         var settings = SettingsWithLayers("Default");
