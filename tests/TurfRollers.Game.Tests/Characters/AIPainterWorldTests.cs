@@ -143,3 +143,18 @@ public class AIPainterWorldTests
         return published;
     }
 }
+
+public class AIPainterLevelDataTests
+{
+    [Theory]
+    [InlineData(0.5f, null)]
+    [InlineData(0f, "AIPainter: SensorAngleOffset is 0: the sensor sweep steps by it, so it must be a number greater than 0 (at most 180)")]
+    [InlineData(-1f, "AIPainter: SensorAngleOffset is -1: the sensor sweep steps by it, so it must be a number greater than 0 (at most 180)")]
+    public void A_level_whose_sweep_step_cannot_advance_does_not_load(float step, string? error)
+    {
+        var found = LevelFile.LoadError($$"""[{ "name": "Painter", "components": [{ "type": "AIPainter", "fields": { "SensorAngleOffset": {{step.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } }] }]""");
+
+        if (error is null) Assert.Null(found);
+        else Assert.EndsWith(error, found);
+    }
+}

@@ -183,3 +183,18 @@ public class FillBarTests
         public void Dispose() => Host.Dispose();
     }
 }
+
+public class FillBarLevelDataTests
+{
+    [Theory]
+    [InlineData("FillBar", """{ "MinValue": 50, "MaxValue": 50 }""", "FillBar: MinValue and MaxValue are both 50: the bar's range is empty, so no value can be shown on it")]
+    [InlineData("CircularFillBar", """{ "MaxValue": 0 }""", "CircularFillBar: MinValue and MaxValue are both 0: the bar's range is empty, so no value can be shown on it")]
+    [InlineData("FillBar", """{ "MinValue": 10 }""", null)]
+    public void A_level_with_an_empty_bar_range_does_not_load(string type, string fields, string? error)
+    {
+        var found = LevelFile.LoadError($$"""[{ "name": "Bar", "components": [{ "type": "{{type}}", "fields": {{fields}} }] }]""");
+
+        if (error is null) Assert.Null(found);
+        else Assert.EndsWith(error, found);
+    }
+}

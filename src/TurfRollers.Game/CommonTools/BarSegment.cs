@@ -1,0 +1,29 @@
+using System.Globalization;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Events;
+using TurfRollers.Engine.UI;
+
+namespace CommonTools;
+
+/// <summary>The view of one segment of a segmented bar: shows its value as a whole percentage.</summary>
+public sealed class BarSegment : Component
+{
+    public float Value;
+    public SceneEvent OnHighest = new();
+    public SceneEvent OnNormal = new();
+    [StoredInScene] private TextLabel? ValueText = null;
+
+    private TextLabel? shownOn;
+    private int shownPercent;
+
+    protected override void Update()
+    {
+        if (!ValueText.Exists()) return;
+        var percent = (int)MathF.Round(Value, MidpointRounding.ToEven);
+        // The text is rebuilt only when the shown number changes, so a steady bar makes no garbage.
+        if (ReferenceEquals(shownOn, ValueText) && percent == shownPercent) return;
+        ValueText.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        shownOn = ValueText;
+        shownPercent = percent;
+    }
+}
