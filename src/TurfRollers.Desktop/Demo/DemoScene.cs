@@ -1,4 +1,5 @@
 using System.Numerics;
+using TurfRollers.Engine.Animation;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.Scenes;
@@ -8,7 +9,7 @@ namespace TurfRollers.Desktop.Demo;
 
 /// <summary>
 /// A small scene built in code that shows everything the window draws: a painted floor, lit shapes
-/// with blob shadows, a roller painting a trail, and an interface (a bar, a radial timer, a label and a
+/// with blob shadows, a roller painting a trail, a fountain of sparkles, and an interface (a bar, a radial timer, a label and a
 /// button). It is what runs until the game's scene files are there, and the window tests' scene.
 /// </summary>
 internal static class DemoScene
@@ -60,6 +61,17 @@ internal static class DemoScene
         Shape(scene, "Ball", PrimitiveMesh.Sphere, new Vector3(3.5f, 0.6f, -1), new Vector3(1.2f), new Material { Color = Pink });
         Shape(scene, "Painter", PrimitiveMesh.Capsule, new Vector3(0, 1, 2.5f), new Vector3(1f), new Material { Color = Cyan });
         Shape(scene, "Post", PrimitiveMesh.Cylinder, new Vector3(5.5f, 1, 4), new Vector3(0.8f, 1, 0.8f), new Material { Color = Lime });
+
+        var sparkles = new SceneObject("Sparkles", scene);
+        sparkles.Transform.LocalPosition = new Vector3(5.5f, 2.1f, 4);
+        var fountain = sparkles.AddComponent<ParticleSystem>();
+        fountain.StartColor = new Color(1f, 0.95f, 0.5f);
+        fountain.EmissionRate = 14;
+        fountain.StartSpeed = 3;
+        fountain.Gravity = 0.5f;
+        fountain.StartLifetime = 1.1f;
+        fountain.StartSize = 0.3f;
+        fountain.DirectionSpread = 0.35f;
 
         var roller = Shape(scene, "Roller", PrimitiveMesh.Sphere, new Vector3(0, 0.5f, -2.5f), Vector3.One, new Material { Color = Sun });
         roller.SceneObject.AddComponent<DemoRoller>().Paint = painter;

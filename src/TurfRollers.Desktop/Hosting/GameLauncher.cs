@@ -1,5 +1,6 @@
 using TurfRollers.Desktop.Window;
 using TurfRollers.Engine.Platform;
+using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Desktop.Hosting;
 
@@ -8,7 +9,16 @@ internal static class GameLauncher
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
-        var content = GameContent.Load();
+        GameContent content;
+        try
+        {
+            content = GameContent.Load();
+        }
+        catch (SceneLoadException e)
+        {
+            Log.Error(e.Message);
+            return ExitCodes.Failure;
+        }
         if (options.Headless) return HeadlessRun.Run(content, options, output);
         try
         {

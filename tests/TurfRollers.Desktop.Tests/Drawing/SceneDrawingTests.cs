@@ -4,6 +4,7 @@ using TurfRollers.Desktop.Demo;
 using TurfRollers.Desktop.Drawing.World;
 using TurfRollers.Desktop.Paint;
 using TurfRollers.Desktop.Tests.Support;
+using TurfRollers.Engine.Animation;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.UI;
 using EngineCamera = TurfRollers.Engine.Rendering.Camera;
@@ -81,6 +82,33 @@ public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
             var lit = picture.At((int)open.X, (int)open.Y);
             Assert.True(inShadow.R < lit.R - 20, $"no blob shadow under the ball: {inShadow.R} vs open floor {lit.R}");
         }
+    }
+
+    [SkippableFact]
+    public void Particles_show_as_round_billboards_in_their_colour()
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        var spark = new SceneObject("Spark", demo.Runtime.Scenes.ActiveScene);
+        spark.Transform.LocalPosition = new Vector3(-1, 2, -5);
+        var system = spark.AddComponent<ParticleSystem>();
+        system.EmissionRate = 0;
+        system.Bursts = [new ParticleBurst { Time = 0, Count = 1 }];
+        system.StartSpeed = 0;
+        system.StartLifetime = 100;
+        system.StartSize = 1.5f;
+        system.StartColor = new Engine.Core.Color(1, 0, 0);
+        // Woken at once with the defaults; start again with the burst set.
+        system.Stop();
+        system.Play();
+        var path = Path.Combine(directory, "spark.png");
+        demo.Frames(3, path);
+
+        using var picture = new Picture(path);
+        Assert.Equal(1, system.ParticleCount);
+        AssertPixel(picture, Screen(new Vector3(-1, 2, -5)), c => c.R > 220 && c.G < 60 && c.B < 60, "the particle's centre");
+        // A billboard of 1.5 units is round: its corner shows what lies behind it.
+        AssertPixel(picture, Screen(new Vector3(-1.7f, 2.7f, -5)), c => c.G > 100, "the particle's corner");
     }
 
     [SkippableFact]

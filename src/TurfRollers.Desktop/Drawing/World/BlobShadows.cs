@@ -26,13 +26,7 @@ internal sealed class BlobShadows : IDisposable
     private readonly Texture2D disc;
     private readonly UnlitMaterial material = new();
 
-    public BlobShadows()
-    {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0.45f, Color.White, new Color(255, 255, 255, 0));
-        disc = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(disc, TextureFilter.Bilinear);
-    }
+    public BlobShadows() => disc = SoftDisc.Create(0.45f);
 
     public void Draw(IReadOnlyList<DrawItem> items, Ground ground, PrimitiveMeshes meshes)
     {

@@ -10,7 +10,7 @@ namespace TurfRollers.Desktop.Drawing.World;
 
 /// <summary>
 /// The 3D view from the main camera: opaque renderers (the floor with its paint mask among them),
-/// blob shadows on the ground, then see-through renderers from far to near.
+/// blob shadows on the ground, see-through renderers from far to near, then particles.
 /// </summary>
 internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
     private readonly SurfaceShader floor = SurfaceShader.PaintedFloor();
     private readonly UnlitMaterial unlit = new();
     private readonly BlobShadows shadows = new();
+    private readonly ParticleDrawer particles = new();
     private readonly Ground ground = new();
     private readonly List<MeshRenderer> found = [];
     private readonly List<DrawItem> opaque = [];
@@ -39,12 +40,14 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
         foreach (var item in opaque) DrawItem(item);
         shadows.Draw(opaque, ground, meshes);
         foreach (var item in seeThrough) DrawItem(item);
+        particles.Draw(runtime, view);
         Raylib.EndMode3D();
         return true;
     }
 
     public void Dispose()
     {
+        particles.Dispose();
         shadows.Dispose();
         unlit.Dispose();
         floor.Dispose();
