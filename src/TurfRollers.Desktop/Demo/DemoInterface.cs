@@ -5,7 +5,7 @@ using TurfRollers.Engine.UI;
 
 namespace TurfRollers.Desktop.Demo;
 
-/// <summary>The demo's interface on a 1280 × 720 reference canvas: a territory bar, a radial timer, a title and a button.</summary>
+/// <summary>The demo's interface on a 1280 × 720 reference canvas: a territory bar, a radial timer, a title, a button and the stick.</summary>
 internal static class DemoInterface
 {
     public const string ButtonName = "Go Button";
@@ -15,8 +15,12 @@ internal static class DemoInterface
     public static readonly Color Panel = new(0.13f, 0.16f, 0.3f, 0.85f);
     public static readonly Color ButtonFace = new(1f, 0.77f, 0.16f);
 
-    public static void Build(Scene scene)
+    public const string StickName = "Stick";
+
+    /// <summary>Builds the interface; its button and stick are handed to the roller they drive.</summary>
+    public static void Build(Scene scene, DemoRoller roller)
     {
+        new SceneObject("Event System", scene).AddComponent<UiEventSystem>();
         var canvasObject = new SceneObject("Canvas", scene);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = 1;
@@ -54,7 +58,7 @@ internal static class DemoInterface
 
         var button = Rect(root, ButtonName, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(240, 72));
         Fill(button.SceneObject.AddComponent<Image>(), ButtonFace, 24);
-        button.SceneObject.AddComponent<Button>();
+        button.SceneObject.AddComponent<Button>().OnClick.AddListener(roller.Splash);
         var caption = Rect(button.Transform, "Caption", Vector2.Zero, Vector2.Zero, Vector2.Zero, stretch: true);
         var text = caption.SceneObject.AddComponent<TextLabel>();
         text.Text = "GO!";
@@ -62,6 +66,15 @@ internal static class DemoInterface
         text.Bold = true;
         text.Color = new Color(0.13f, 0.16f, 0.3f);
         text.Alignment = Alignment.MiddleCenter;
+
+        var ring = Rect(root, StickName, Vector2.Zero, new Vector2(150, 150), new Vector2(200, 200));
+        Fill(ring.SceneObject.AddComponent<Image>(), Panel with { A = 0.45f }, 100);
+        var knob = Rect(ring.Transform, "Handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90));
+        Fill(knob.SceneObject.AddComponent<Image>(), new Color(1, 1, 1, 0.92f), 45);
+        var stick = ring.SceneObject.AddComponent<Joystick>();
+        stick.Handle = knob;
+        stick.DeadZone = 0.1f;
+        roller.Stick = stick;
     }
 
     private static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool stretch = false)

@@ -74,9 +74,10 @@ internal static class DemoScene
         fountain.DirectionSpread = 0.35f;
 
         var roller = Shape(scene, "Roller", PrimitiveMesh.Sphere, new Vector3(0, 0.5f, -2.5f), Vector3.One, new Material { Color = Sun });
-        roller.SceneObject.AddComponent<DemoRoller>().Paint = painter;
+        var rolling = roller.SceneObject.AddComponent<DemoRoller>();
+        rolling.Paint = painter;
 
-        DemoInterface.Build(scene);
+        DemoInterface.Build(scene, rolling);
     }
 
     private static MeshRenderer Shape(Scene scene, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
