@@ -60,7 +60,9 @@ public static class DataParser
             case JsonTokenType.String:
                 return new DataString(reader.GetString()!) { Source = source, Path = path, Line = line };
             case JsonTokenType.Number:
-                return new DataNumber(reader.GetDouble()) { Source = source, Path = path, Line = line };
+                var number = reader.GetDouble();
+                if (!double.IsFinite(number)) throw new SceneLoadException($"{source}:{line}:{path}: the number {Encoding.UTF8.GetString(reader.ValueSpan)} is too large.");
+                return new DataNumber(number) { Source = source, Path = path, Line = line };
             case JsonTokenType.True:
             case JsonTokenType.False:
                 return new DataBool(reader.GetBoolean()) { Source = source, Path = path, Line = line };
