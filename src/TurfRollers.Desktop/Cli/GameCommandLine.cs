@@ -61,6 +61,8 @@ internal static class GameCommandLine
             if (Given(screenshot) && !limited) r.AddError("--screenshot needs --frames or --seconds: the picture is taken after the last frame.");
             if (Given(screenshot) && windowless) r.AddError("--screenshot needs a window; leave out --headless.");
         });
+        root.Subcommands.Add(Check(output, errors));
+        root.Subcommands.Add(Schema(output, errors));
         root.SetAction(result =>
         {
             var options = new LaunchOptions
@@ -80,5 +82,22 @@ internal static class GameCommandLine
             return GameLauncher.Run(options, output ?? Console.Out, errors ?? Console.Error);
         });
         return root;
+    }
+
+    private static Command Check(TextWriter? output, TextWriter? errors)
+    {
+        var paths = new Argument<string[]>("paths") { Description = "Files or folders under assets/ to check; every asset file when none is given.", Arity = ArgumentArity.ZeroOrMore };
+        var check = new Command("check", "Check scene, prefab and asset files as loading them would, printing each problem as FILE:PLACE: problem.") { paths };
+        check.SetAction(result => CheckCommand.Run(result.GetValue(paths) ?? [], output ?? Console.Out, errors ?? Console.Error));
+        return check;
+    }
+
+    private static Command Schema(TextWriter? output, TextWriter? errors)
+    {
+        var path = new Argument<string?>("path") { Description = $"Where to write the JSON Schema of scene files ({SchemaCommand.DefaultPath} when not given).", Arity = ArgumentArity.ZeroOrOne };
+        var verify = new Option<bool>("--verify") { Description = "Only say whether the file is current (exit code 1 when not)." };
+        var schema = new Command("schema", "Write the JSON Schema of scene files for the game's components.") { path, verify };
+        schema.SetAction(result => SchemaCommand.Run(result.GetValue(path), result.GetValue(verify), output ?? Console.Out, errors ?? Console.Error));
+        return schema;
     }
 }

@@ -73,6 +73,34 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Check_reports_a_broken_asset_file_by_name_and_fails()
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var broken = Path.Combine(assets, "materials", "Broken-" + Guid.NewGuid().ToString("N") + ".material.json");
+        File.WriteAllText(broken, "{ \"color\": ");
+        try
+        {
+            var (code, _, errors) = Run("check", broken);
+            Assert.Equal(1, code);
+            Assert.Contains(Path.GetFileName(broken), errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(broken);
+        }
+    }
+
+    [Fact]
+    public void Schema_verify_fails_for_a_file_that_is_not_the_current_schema()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "turf-schema-" + Guid.NewGuid().ToString("N") + ".json");
+        var (code, _, errors) = Run("schema", path, "--verify");
+        Assert.Equal(1, code);
+        Assert.Contains("out of date", errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
     public void A_level_outside_the_build_fails_with_the_reason()
     {
         var (code, _, _) = Run("--headless", "--frames", "1", "--level", "7");
