@@ -29,8 +29,6 @@ public sealed class PaintTestSceneTests : IDisposable
     public PaintTestSceneTests()
     {
         var assets = GameAssets.Open(null, typeof(GameManager).Assembly);
-        assets.Database.RegisterLoader(Material.FileSuffix, (path, text) => Material.FromJson(text, path));
-        assets.Database.RegisterLoader(ComputeKernelAsset.FileSuffix, (path, text) => ComputeKernelAsset.FromJson(text, path));
         host = assets.OpenHost(ScenePath);
 
         painters = [Painter("Red painter"), Painter("Blue painter")];
@@ -48,6 +46,17 @@ public sealed class PaintTestSceneTests : IDisposable
     private static PaintGrid Grid => GameManager.instance!.CurrentPaintGrid!;
 
     public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_scene_file_passes_the_asset_check_and_stands_in_the_build_list()
+    {
+        var assets = GameAssets.Open(null, typeof(GameManager).Assembly);
+
+        var report = new AssetChecker(assets.Database).Check([ScenePath]);
+
+        Assert.True(report.Passed, string.Join(Environment.NewLine, report.Errors));
+        Assert.Contains(assets.Settings.BuildList, entry => entry.Path == ScenePath);
+    }
 
     [Fact]
     public void Before_the_start_nothing_is_painted_and_only_the_pre_game_camera_is_on()
