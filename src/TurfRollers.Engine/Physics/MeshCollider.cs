@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Physics;
 
@@ -9,7 +10,7 @@ namespace TurfRollers.Engine.Physics;
 /// laid out as <see cref="PrimitiveMesh"/> describes. Its solid is a slab behind the face, so fast
 /// bodies cannot slip through a paper-thin surface; ray hits report the mesh's texture coordinate.
 /// </summary>
-public sealed class MeshCollider : Collider
+public sealed class MeshCollider : Collider, ISceneValidated
 {
     /// <summary>World depth of the slab behind the face.</summary>
     public const float SlabDepth = 0.5f;
@@ -31,6 +32,8 @@ public sealed class MeshCollider : Collider
     public override Bounds Bounds => Bounds.OfLocalBox(Transform.LocalToWorldMatrix, Vector3.Zero, LocalHalfSize);
 
     private Vector3 LocalHalfSize => mesh == PrimitiveMesh.Quad ? new Vector3(0.5f, 0.5f, 0) : new Vector3(5, 0, 5);
+
+    public string? Validate() => mesh is PrimitiveMesh.Plane or PrimitiveMesh.Quad ? null : $"mesh: a mesh collider takes a plane or a quad, not {mesh}.";
 
     /// <summary>The mesh's texture coordinate at a world point on its face.</summary>
     public Vector2 TextureCoordAt(Vector3 worldPoint)

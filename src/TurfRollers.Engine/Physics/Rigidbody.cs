@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Physics;
 
@@ -10,7 +11,7 @@ namespace TurfRollers.Engine.Physics;
 /// transform moved by code moves the body with it (a teleport, no push). Velocities and forces
 /// are in world space.
 /// </summary>
-public sealed partial class Rigidbody : Component
+public sealed partial class Rigidbody : Component, ISceneValidated
 {
     [StoredInScene] private float mass = 1;
     [StoredInScene] private float drag;
@@ -139,6 +140,8 @@ public sealed partial class Rigidbody : Component
             if (Body is not null) Teleport();
         }
     }
+
+    public string? Validate() => mass > 0 && float.IsFinite(mass) ? null : $"mass: a mass must be above 0, not {mass}.";
 
     public bool IsSleeping => Body is not null && !Body.IsActive;
 
