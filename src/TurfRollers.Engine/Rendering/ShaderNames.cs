@@ -1,6 +1,9 @@
 namespace TurfRollers.Engine.Rendering;
 
-/// <summary>The looks the window knows how to draw a material with.</summary>
+/// <summary>
+/// The looks the window knows how to draw a material with. All of them are opaque: the alpha of
+/// a material's colour is not drawn (the rollers' colour arrives with alpha 0 and must still show).
+/// </summary>
 public static class ShaderNames
 {
     /// <summary>Lit by the scene's light, in the material's colour.</summary>
