@@ -23,15 +23,18 @@ float coverage(vec2 p)
 {
     vec2 start = s_uvPos.xy;
     vec2 along = uvPos.xy - start;
-    float lengthSquared = dot(along, along);
-    vec2 toPixel = p - start;
-    float t = lengthSquared > 0.0 ? clamp(dot(toPixel, along) / lengthSquared, 0.0, 1.0) : 0.0;
-    vec2 offset = toPixel - along * t;
-    float distanceSquared = offset.x * offset.x + offset.y * offset.y;
+    float lengthSquared = along.x * along.x + along.y * along.y;
+    float inverseLengthSquared = lengthSquared > 0.0 ? 1.0 / lengthSquared : 0.0;
+    float dx = p.x - start.x;
+    float dy = p.y - start.y;
+    float t = clamp((dx * along.x + dy * along.y) * inverseLengthSquared, 0.0, 1.0);
+    float ox = dx - along.x * t;
+    float oy = dy - along.y * t;
+    float distanceSquared = ox * ox + oy * oy;
     float inner = _radius * unit(_hardness);
     if (!(distanceSquared <= _radius * _radius)) return 0.0;
     if (distanceSquared <= inner * inner) return 1.0;
-    float s = (_radius - sqrt(distanceSquared)) / (_radius - inner);
+    float s = (_radius - sqrt(distanceSquared)) * (1.0 / (_radius - inner));
     return s * s * (3.0 - 2.0 * s);
 }
 
@@ -43,10 +46,11 @@ void main()
     if (!(_radius > 0.0) || float(pixel.x) >= _dispatchSize.x || float(pixel.y) >= _dispatchSize.y) return;
 
     // gl_FragCoord is the pixel's centre, (x + 0.5, y + 0.5), as on the CPU.
-    float a = coverage(gl_FragCoord.xy) * unit(_strength) * unit(_color.a);
+    float a = coverage(gl_FragCoord.xy) * (unit(_strength) * unit(_color.a));
     if (!(a > 0.0)) return;
     float kept = before.a * (1.0 - a);
     float alpha = a + kept;
+    float inverseAlpha = 1.0 / alpha;
     vec3 rgb = vec3(unit(_color.r), unit(_color.g), unit(_color.b));
-    finalColor = vec4(clamp((rgb * a + before.rgb * kept) / alpha, 0.0, 1.0), clamp(alpha, 0.0, 1.0));
+    finalColor = vec4(clamp((rgb * a + before.rgb * kept) * inverseAlpha, 0.0, 1.0), clamp(alpha, 0.0, 1.0));
 }

@@ -5,8 +5,9 @@ using TurfRollers.Engine.Rendering;
 namespace TurfRollers.Bench.Paint;
 
 /// <summary>
-/// One brush stroke on the default floor's 2048 x 1024 paint target with the CPU kernel, against
-/// the pass over every pixel that a dispatch of the whole target amounts to without clipping.
+/// One brush stroke of the default brush (radius 20 pixels, hardness 0.1, strength 0.5) on the
+/// default floor's 2048 x 1024 paint target with the CPU kernel, against the pass over every pixel
+/// that a dispatch of the whole target amounts to without clipping.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -32,9 +33,9 @@ public class PaintStrokeBenchmarks
         kernels.SetTexture(kernel, "Result", target);
         kernels.SetFloat("_xScale", 2);
         kernels.SetFloat("_yScale", 1);
-        kernels.SetFloat("_radius", 24);
-        kernels.SetFloat("_hardness", 0.8f);
-        kernels.SetFloat("_strength", 1);
+        kernels.SetFloat("_radius", 20);
+        kernels.SetFloat("_hardness", 0.1f);
+        kernels.SetFloat("_strength", 0.5f);
     }
 
     [Benchmark(Baseline = true, Description = "pass over every pixel")]

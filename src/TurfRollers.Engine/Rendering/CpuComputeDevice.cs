@@ -11,12 +11,12 @@ public sealed class CpuComputeDevice : ComputeDevice
     /// <summary>Fewer threads than this run on the calling thread; spreading a brush stroke costs more than it saves.</summary>
     public const long ParallelThreshold = 1 << 16;
 
-    /// <summary>Running every dispatched thread instead of the kernel's reach; the reference the clipping is checked against.</summary>
+    /// <summary>False runs every dispatched thread in full instead of the kernel's reach: the reference the clipping is checked against.</summary>
     public bool ClipToReach { get; init; } = true;
 
     public override void Dispatch(ComputeKernelAsset asset, int kernel, int groupsX, int groupsY, int groupsZ)
     {
-        var arguments = new KernelArguments(asset, kernel);
+        var arguments = new KernelArguments(asset, kernel, ClipToReach);
         var cpu = arguments.Declaration.CpuKernel;
         var threads = asset.ThreadsOf(kernel, groupsX, groupsY, groupsZ);
         var work = ClipToReach ? cpu.Reach(arguments, threads).Intersect(threads) : threads;

@@ -3,11 +3,17 @@ using System.Numerics;
 namespace TurfRollers.Engine.Rendering;
 
 /// <summary>What a dispatched kernel reads: its asset's parameters as they were set before the dispatch.</summary>
-public readonly struct KernelArguments(ComputeKernelAsset asset, int kernel)
+public readonly struct KernelArguments(ComputeKernelAsset asset, int kernel, bool skipUnreached = true)
 {
     public ComputeKernelAsset Asset { get; } = asset;
 
     public int Kernel { get; } = kernel;
+
+    /// <summary>
+    /// The kernel may skip threads it knows it leaves unchanged. False asks for the plain pass in
+    /// which every thread does its whole work: the reference the shortcuts are measured and checked against.
+    /// </summary>
+    public bool SkipUnreached { get; } = skipUnreached;
 
     public KernelDeclaration Declaration => Asset.Kernels[Kernel];
 

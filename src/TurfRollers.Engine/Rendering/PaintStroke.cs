@@ -1,18 +1,20 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace TurfRollers.Engine.Rendering;
 
 /// <summary>
-/// The maths of one paint stroke, shared by the CPU kernel and written out again, line for line,
-/// in assets/shaders/paint.fs (docs/paint-kernel.md explains it):
+/// The maths of one paint stroke, shared by the CPU kernel and written out again, operation for
+/// operation, in assets/shaders/paint.fs (docs/paint-kernel.md explains it):
 /// <list type="number">
 /// <item>Pixel (x, y) is the point (x + 0.5, y + 0.5) in pixel units.</item>
 /// <item>d² = squared distance from that point to the segment from s_uvPos.xy to uvPos.xy (to the point, when they are equal).</item>
-/// <item>coverage = 0 when d² &gt; r², 1 when d² ≤ (r·h)², else s²(3 − 2s) with s = (r − d) / (r − r·h); r = _radius, h = _hardness in [0, 1].</item>
+/// <item>coverage = 0 when d² &gt; r², 1 when d² ≤ (r·h)², else s²(3 − 2s) with s = (r − d) · (1 / (r − r·h)); r = _radius, h = _hardness in [0, 1].</item>
 /// <item>a = coverage × _strength × _color.a, each factor in [0, 1]; a = 0 leaves the pixel exactly as it is.</item>
-/// <item>Alpha over: A = a + A₀(1 − a); RGB = (rgb·a + RGB₀·A₀(1 − a)) / A, with the stored bytes read as byte / 255 and written as round(value × 255).</item>
+/// <item>Alpha over: A = a + A₀(1 − a); RGB = (rgb·a + RGB₀·A₀(1 − a)) · (1 / A), with the stored bytes read as byte / 255 and written as round(value × 255).</item>
 /// </list>
 /// A radius of 0 or less, or a NaN anywhere in the positions or radius, paints nothing.
 /// _xScale and _yScale are part of the kernel's parameters but need no correction here: the
@@ -28,13 +30,19 @@ internal readonly struct PaintStroke
     public const string Hardness = "_hardness";
     public const string Strength = "_strength";
 
+    /// <summary>Eight pixels at a time where the processor does it natively; off in tests that compare it with the one-pixel path.</summary>
+    internal static bool VectorsEnabled { get; set; } = Vector256.IsHardwareAccelerated && BitConverter.IsLittleEndian;
+
+    /// <summary>Byte b as b / 255, correctly rounded, the way the GPU reads an 8-bit channel.</summary>
+    private static readonly float[] Unorm = CreateUnorm();
+
     private readonly Vector2 start;
     private readonly Vector2 along;
-    private readonly float lengthSquared;
+    private readonly float inverseLengthSquared;
     private readonly float radius;
     private readonly float radiusSquared;
-    private readonly float inner;
     private readonly float innerSquared;
+    private readonly float inverseBand;
     private readonly float red, green, blue, opacity;
     private readonly uint opaque;
 
@@ -42,11 +50,13 @@ internal readonly struct PaintStroke
     {
         start = from;
         along = to - from;
-        lengthSquared = Vector2.Dot(along, along);
+        var lengthSquared = along.X * along.X + along.Y * along.Y;
+        inverseLengthSquared = lengthSquared > 0 ? 1 / lengthSquared : 0;
         this.radius = radius;
         radiusSquared = radius * radius;
-        inner = radius * Unit(hardness);
+        var inner = radius * Unit(hardness);
         innerSquared = inner * inner;
+        inverseBand = 1 / (radius - inner);
         red = Unit(color.X);
         green = Unit(color.Y);
         blue = Unit(color.Z);
@@ -76,49 +86,133 @@ internal readonly struct PaintStroke
             Pixel(MathF.Max(start.Y, end.Y) + radius) + 2);
     }
 
-    /// <summary>Paints columns [minX, maxX) of row y; <paramref name="row"/> holds that row's pixels from column 0.</summary>
-    public void PaintRow(Span<byte> row, int y, int minX, int maxX)
+    /// <summary>
+    /// Paints columns [minX, maxX) of row y, or only those the brush can reach when
+    /// <paramref name="trim"/>; <paramref name="row"/> holds that row's pixels from column 0.
+    /// </summary>
+    public void PaintRow(Span<byte> row, int y, int minX, int maxX, bool trim)
     {
         if (!PaintsAnything) return;
         var dy = y + 0.5f - start.Y;
-        for (var x = minX; x < maxX; x++)
+        var (from, to) = trim ? RowSpan(dy, minX, maxX) : (minX, maxX);
+        if (VectorsEnabled) from = PaintEights(row, dy, from, to);
+        for (var x = from; x < to; x++)
         {
-            var coverage = Coverage(x + 0.5f - start.X, dy);
-            if (coverage > 0) Apply(row.Slice(x * RenderTarget.BytesPerPixel, RenderTarget.BytesPerPixel), coverage);
+            var a = Coverage(x + 0.5f - start.X, dy) * opacity;
+            if (a > 0) Blend(row.Slice(x * RenderTarget.BytesPerPixel, RenderTarget.BytesPerPixel), a);
         }
+    }
+
+    /// <summary>
+    /// Paints whole runs of eight pixels from <paramref name="from"/> with the same operations as
+    /// <see cref="Coverage"/> and <see cref="Blend"/>, lane by lane, so every byte comes out as the
+    /// one-pixel path makes it; returns the first column left for that path.
+    /// </summary>
+    private int PaintEights(Span<byte> row, float dy, int from, int to)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(row);
+        var lane = Vector256.Create(0f, 1, 2, 3, 4, 5, 6, 7);
+        var zero = Vector256<float>.Zero;
+        var one = Vector256<float>.One;
+        var byteMask = Vector256.Create(0xFFu);
+        var dyv = Vector256.Create(dy);
+        var ax = Vector256.Create(along.X);
+        var ay = Vector256.Create(along.Y);
+        var tyPart = dyv * ay;
+        var oyBase = dyv;
+        for (var x = from; x + 8 <= to; x += 8)
+        {
+            var dx = (Vector256.Create((float)x) + lane) + Vector256.Create(0.5f) - Vector256.Create(start.X);
+            var t = Vector256.Min(Vector256.Max((dx * ax + tyPart) * Vector256.Create(inverseLengthSquared), zero), one);
+            var ox = dx - ax * t;
+            var oy = oyBase - ay * t;
+            var distanceSquared = ox * ox + oy * oy;
+            var s = (Vector256.Create(radius) - Vector256.Sqrt(distanceSquared)) * Vector256.Create(inverseBand);
+            var band = s * s * (Vector256.Create(3f) - Vector256.Create(2f) * s);
+            var coverage = Vector256.ConditionalSelect(
+                Vector256.LessThanOrEqual(distanceSquared, Vector256.Create(innerSquared)), one,
+                Vector256.ConditionalSelect(Vector256.LessThanOrEqual(distanceSquared, Vector256.Create(radiusSquared)), band, zero));
+            var a = coverage * Vector256.Create(opacity);
+            var paint = Vector256.GreaterThan(a, zero);
+            if (paint.ExtractMostSignificantBits() == 0) continue;
+
+            var before = Vector256.Create<uint>(pixels.Slice(x, 8));
+            var r0 = Vector256.ConvertToSingle((before & byteMask).AsInt32()) / Vector256.Create(255f);
+            var g0 = Vector256.ConvertToSingle((Vector256.ShiftRightLogical(before, 8) & byteMask).AsInt32()) / Vector256.Create(255f);
+            var b0 = Vector256.ConvertToSingle((Vector256.ShiftRightLogical(before, 16) & byteMask).AsInt32()) / Vector256.Create(255f);
+            var a0 = Vector256.ConvertToSingle(Vector256.ShiftRightLogical(before, 24).AsInt32()) / Vector256.Create(255f);
+            var kept = a0 * (one - a);
+            var alpha = a + kept;
+            var inverseAlpha = one / alpha;
+            var after = ToBytes((Vector256.Create(red) * a + r0 * kept) * inverseAlpha)
+                | Vector256.ShiftLeft(ToBytes((Vector256.Create(green) * a + g0 * kept) * inverseAlpha), 8)
+                | Vector256.ShiftLeft(ToBytes((Vector256.Create(blue) * a + b0 * kept) * inverseAlpha), 16)
+                | Vector256.ShiftLeft(ToBytes(alpha), 24);
+            Vector256.ConditionalSelect(paint.AsUInt32(), after, before).CopyTo(pixels.Slice(x, 8));
+        }
+        return to - (to - from) % 8;
+    }
+
+    /// <summary><see cref="RenderTarget.ToByte"/> on eight lanes.</summary>
+    private static Vector256<uint> ToBytes(Vector256<float> channel) =>
+        Vector256.ConvertToInt32(Vector256.Min(Vector256.Max(channel, Vector256<float>.Zero), Vector256<float>.One) * Vector256.Create(255f) + Vector256.Create(0.5f)).AsUInt32();
+
+    /// <summary>
+    /// The columns of the row that can be within the radius: the segment's points within r of the
+    /// row, widened by the widest the brush can be at the row, and by a pixel to spare. Columns
+    /// outside it have coverage 0, so skipping them changes nothing.
+    /// </summary>
+    private (int From, int To) RowSpan(float dy, int minX, int maxX)
+    {
+        float tLow = 0, tHigh = 1;
+        if (along.Y != 0)
+        {
+            var t1 = (dy - radius) / along.Y;
+            var t2 = (dy + radius) / along.Y;
+            tLow = MathF.Max(0, MathF.Min(t1, t2));
+            tHigh = MathF.Min(1, MathF.Max(t1, t2));
+            if (!(tLow <= tHigh)) return (minX, minX);
+        }
+        else if (!(MathF.Abs(dy) <= radius)) return (minX, minX);
+        var gap = MathF.Max(0, MathF.Max(MathF.Min(0, along.Y) - dy, dy - MathF.Max(0, along.Y)));
+        var halfWidth = MathF.Sqrt(MathF.Max(0, radiusSquared - gap * gap));
+        var x1 = start.X + along.X * tLow;
+        var x2 = start.X + along.X * tHigh;
+        var from = Math.Max(minX, Pixel(MathF.Min(x1, x2) - halfWidth) - 1);
+        var to = Math.Min(maxX, Pixel(MathF.Max(x1, x2) + halfWidth) + 2);
+        return (from, Math.Max(from, to));
     }
 
     /// <summary>How much of the stroke covers the point (dx, dy) away from its start, from 0 to 1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Coverage(float dx, float dy)
     {
-        var t = lengthSquared > 0 ? Math.Clamp((dx * along.X + dy * along.Y) / lengthSquared, 0f, 1f) : 0f;
+        var t = Math.Clamp((dx * along.X + dy * along.Y) * inverseLengthSquared, 0f, 1f);
         var ox = dx - along.X * t;
         var oy = dy - along.Y * t;
         var distanceSquared = ox * ox + oy * oy;
         if (!(distanceSquared <= radiusSquared)) return 0;
         if (distanceSquared <= innerSquared) return 1;
-        var s = (radius - MathF.Sqrt(distanceSquared)) / (radius - inner);
+        var s = (radius - MathF.Sqrt(distanceSquared)) * inverseBand;
         return s * s * (3 - 2 * s);
     }
 
-    /// <summary>Blends the stroke into one pixel's four bytes.</summary>
+    /// <summary>Blends the stroke at opacity <paramref name="a"/> into one pixel's four bytes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Apply(Span<byte> pixel, float coverage)
+    private void Blend(Span<byte> pixel, float a)
     {
-        var a = coverage * opacity;
         if (a >= 1)
         {
             // Full cover: the blend below comes out as the colour itself, so write its bytes.
             BinaryPrimitives.WriteUInt32LittleEndian(pixel, opaque);
             return;
         }
-        if (!(a > 0)) return;
-        var kept = pixel[3] / 255f * (1 - a);
+        var kept = Unorm[pixel[3]] * (1 - a);
         var alpha = a + kept;
-        pixel[0] = (byte)RenderTarget.ToByte((red * a + pixel[0] / 255f * kept) / alpha);
-        pixel[1] = (byte)RenderTarget.ToByte((green * a + pixel[1] / 255f * kept) / alpha);
-        pixel[2] = (byte)RenderTarget.ToByte((blue * a + pixel[2] / 255f * kept) / alpha);
+        var inverseAlpha = 1 / alpha;
+        pixel[0] = (byte)RenderTarget.ToByte((red * a + Unorm[pixel[0]] * kept) * inverseAlpha);
+        pixel[1] = (byte)RenderTarget.ToByte((green * a + Unorm[pixel[1]] * kept) * inverseAlpha);
+        pixel[2] = (byte)RenderTarget.ToByte((blue * a + Unorm[pixel[2]] * kept) * inverseAlpha);
         pixel[3] = (byte)RenderTarget.ToByte(alpha);
     }
 
@@ -126,4 +220,11 @@ internal readonly struct PaintStroke
     private static float Unit(float value) => value >= 0 ? MathF.Min(value, 1) : 0;
 
     private static int Pixel(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate, -2f, 1 << 30));
+
+    private static float[] CreateUnorm()
+    {
+        var table = new float[256];
+        for (var i = 0; i < table.Length; i++) table[i] = i / 255f;
+        return table;
+    }
 }

@@ -149,26 +149,53 @@ public class PaintKernelTests
     }
 
     [Fact]
-    public void Every_pixel_follows_the_written_down_maths_within_one_step_of_rounding()
+    public void Eight_pixels_at_a_time_give_the_same_bytes_as_one_at_a_time()
+    {
+        var wide = new PaintRig(203, 77);
+        var single = new PaintRig(203, 77);
+        var random = new TurfRollers.Engine.Loop.RandomSource(11);
+        var vectors = PaintStroke.VectorsEnabled;
+        try
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                var from = new Vector2(random.Range(-20f, 220f), random.Range(-20f, 95f));
+                var to = random.Value() < 0.4f ? from : from + new Vector2(random.Range(-40f, 40f), random.Range(-40f, 40f));
+                var color = new Color(random.Value(), random.Value(), random.Value(), random.Range(0.2f, 1f));
+                var (radius, hardness, strength) = (random.Range(0.5f, 30f), random.Value(), random.Range(0.05f, 1f));
+                PaintStroke.VectorsEnabled = vectors;
+                wide.Stroke(from, to, color, radius, hardness, strength);
+                PaintStroke.VectorsEnabled = false;
+                single.Stroke(from, to, color, radius, hardness, strength);
+            }
+        }
+        finally
+        {
+            PaintStroke.VectorsEnabled = vectors;
+        }
+
+        Assert.True(wide.Target.Pixels.SequenceEqual(single.Target.Pixels));
+    }
+
+    [Fact]
+    public void Every_pixel_follows_the_written_down_maths_to_the_byte()
     {
         var rig = new PaintRig(64, 48);
         var random = new TurfRollers.Engine.Loop.RandomSource(5);
         rig.Target.Clear(new Color(0.1f, 0.6f, 0.3f, 0.4f));
         var expected = rig.Target.Pixels.ToArray();
 
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < 60; i++)
         {
-            var from = new Vector2(random.Range(0f, 64f), random.Range(0f, 48f));
-            var to = from + new Vector2(random.Range(-12f, 12f), random.Range(-12f, 12f));
+            var from = new Vector2(random.Range(-5f, 70f), random.Range(-5f, 50f));
+            var to = random.Value() < 0.3f ? from : from + new Vector2(random.Range(-25f, 25f), random.Range(-25f, 25f));
             var color = new Color(random.Value(), random.Value(), random.Value(), random.Range(0.3f, 1f));
             var (radius, hardness, strength) = (random.Range(1f, 14f), random.Value(), random.Range(0.1f, 1f));
             rig.Stroke(from, to, color, radius, hardness, strength);
-            ReferenceStroke(expected, 64, from, to, color, radius, hardness, strength);
+            WrittenDownStroke(expected, 64, from, to, color, radius, hardness, strength);
         }
 
-        var actual = rig.Target.Pixels.ToArray();
-        Assert.All(Enumerable.Range(0, actual.Length), i => Assert.InRange(actual[i] - expected[i], -1, 1));
-        Assert.True(actual.Zip(expected).Count(p => p.First == p.Second) > actual.Length * 0.95);
+        Assert.Equal(expected, rig.Target.Pixels.ToArray());
     }
 
     [Fact]
@@ -215,31 +242,46 @@ public class PaintKernelTests
         Assert.Contains("CSMain", error.Message, StringComparison.Ordinal);
     }
 
-    /// <summary>The blend as docs/paint-kernel.md states it, in doubles, pixel by pixel over the dispatched area.</summary>
-    private static void ReferenceStroke(byte[] pixels, int width, Vector2 from, Vector2 to, Color color, float radius, float hardness, float strength)
+    /// <summary>docs/paint-kernel.md, step by step in floats, over every dispatched pixel.</summary>
+    private static void WrittenDownStroke(byte[] pixels, int width, Vector2 from, Vector2 to, Color color, float radius, float hardness, float strength)
     {
+        static float Unit(float v) => v >= 0 ? MathF.Min(v, 1) : 0;
+        static byte Byte(float v) => (byte)(int)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
         var height = pixels.Length / 4 / width;
+        var along = to - from;
+        var length = along.X * along.X + along.Y * along.Y;
+        var inverseLength = length > 0 ? 1 / length : 0;
+        var inner = radius * Unit(hardness);
         for (var y = 0; y < height / 8 * 8; y++)
         {
             for (var x = 0; x < width / 8 * 8; x++)
             {
-                double d = PaintRig.DistanceToSegment(x, y, from, to);
-                double inner = radius * hardness;
-                var coverage = d > radius ? 0 : d <= inner ? 1 : Smooth((radius - d) / (radius - inner));
-                var a = coverage * strength * color.A;
-                if (a <= 0) continue;
+                var dx = x + 0.5f - from.X;
+                var dy = y + 0.5f - from.Y;
+                var t = Math.Clamp((dx * along.X + dy * along.Y) * inverseLength, 0f, 1f);
+                var ox = dx - along.X * t;
+                var oy = dy - along.Y * t;
+                var d2 = ox * ox + oy * oy;
+                float coverage;
+                if (!(d2 <= radius * radius)) coverage = 0;
+                else if (d2 <= inner * inner) coverage = 1;
+                else
+                {
+                    var s = (radius - MathF.Sqrt(d2)) * (1 / (radius - inner));
+                    coverage = s * s * (3 - 2 * s);
+                }
+                var a = coverage * (Unit(strength) * Unit(color.A));
+                if (!(a > 0)) continue;
                 var i = (y * width + x) * 4;
-                var kept = pixels[i + 3] / 255.0 * (1 - a);
+                var kept = pixels[i + 3] / 255f * (1 - a);
                 var alpha = a + kept;
-                pixels[i] = Byte((color.R * a + pixels[i] / 255.0 * kept) / alpha);
-                pixels[i + 1] = Byte((color.G * a + pixels[i + 1] / 255.0 * kept) / alpha);
-                pixels[i + 2] = Byte((color.B * a + pixels[i + 2] / 255.0 * kept) / alpha);
+                var inverseAlpha = 1 / alpha;
+                pixels[i] = Byte((Unit(color.R) * a + pixels[i] / 255f * kept) * inverseAlpha);
+                pixels[i + 1] = Byte((Unit(color.G) * a + pixels[i + 1] / 255f * kept) * inverseAlpha);
+                pixels[i + 2] = Byte((Unit(color.B) * a + pixels[i + 2] / 255f * kept) * inverseAlpha);
                 pixels[i + 3] = Byte(alpha);
             }
         }
-
-        static double Smooth(double s) => s * s * (3 - 2 * s);
-        static byte Byte(double v) => (byte)Math.Round(Math.Clamp(v, 0, 1) * 255, MidpointRounding.AwayFromZero);
     }
 
     private static Color RoundedTo8Bits(Color c) =>
