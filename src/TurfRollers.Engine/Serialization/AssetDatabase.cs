@@ -69,18 +69,6 @@ public sealed class AssetDatabase
     /// <summary>The text of a file under the root; problems are reported at <paramref name="from"/> when given.</summary>
     public string ReadText(string assetPath, DataNode? from = null) => ReadFile(paths.Resolve(assetPath, from), assetPath, from);
 
-    private static string ReadFile(string full, string assetPath, DataNode? from)
-    {
-        try
-        {
-            return File.ReadAllText(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw DataErrors.ForAsset(from, assetPath, e is FileNotFoundException or DirectoryNotFoundException ? "no such file under assets/." : $"cannot be read: {e.Message}");
-        }
-    }
-
     /// <summary>Every file under the root, as asset paths, in ordinal order.</summary>
     public IReadOnlyList<string> AllFiles() => paths.AllFiles();
 
@@ -146,6 +134,18 @@ public sealed class AssetDatabase
     // A runtime of its own that is never current and never stepped: templates live there and never wake.
     private Scene TemplateScene() =>
         templateScene ??= new GameRuntime(Settings, new CodeSceneSource(), 0, becomeCurrent: false).Scenes.ActiveScene;
+
+    private static string ReadFile(string full, string assetPath, DataNode? from)
+    {
+        try
+        {
+            return File.ReadAllText(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw DataErrors.ForAsset(from, assetPath, e is FileNotFoundException or DirectoryNotFoundException ? "no such file under assets/." : $"cannot be read: {e.Message}");
+        }
+    }
 
     private Func<string, string, object>? LoaderFor(string assetPath)
     {

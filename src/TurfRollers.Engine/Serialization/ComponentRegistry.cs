@@ -43,8 +43,6 @@ public sealed class ComponentRegistry
     /// <summary>The name files use for <paramref name="type"/>: its simple name, or its full name when that clashes.</summary>
     public string NameOf(Type type) => names.TryGetValue(type, out var name) ? name : throw new ArgumentException($"{type.FullName} is not a registered component.", nameof(type));
 
-    public bool Contains(Type type) => names.ContainsKey(type);
-
     /// <summary>The type named <paramref name="name"/>, or null with <paramref name="problem"/> saying why.</summary>
     public Type? Find(string name, out string? problem)
     {

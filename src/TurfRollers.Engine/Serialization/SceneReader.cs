@@ -66,7 +66,7 @@ internal sealed class SceneReader(ReadContext context)
     {
         if (node is DataObject { } instance && instance["prefab"] is not null) return ReadInstance(instance);
         var obj = Expect(node, ObjectKeys);
-        var plan = new ObjectPlan(obj) { Name = defaultName ?? (obj["id"] is DataString id ? id.Value : "Object") };
+        var plan = new ObjectPlan { Name = defaultName ?? (obj["id"] is DataString id ? id.Value : "Object") };
         if (obj["id"] is { } idNode) context.DeclareId(Text(idNode), plan, idNode);
         ReadProperties(obj, plan);
         ReadComponents(obj, plan);
@@ -154,7 +154,7 @@ internal sealed class SceneReader(ReadContext context)
         foreach (var item in Items(components))
         {
             var node = Expect(item, ComponentKeys);
-            var component = new ComponentPlan(ComponentType(node), plan, node);
+            var component = new ComponentPlan(ComponentType(node), node);
             if (node["enabled"] is { } enabled) component.Enabled = Bool(enabled);
             plan.Components.Add(component);
             readComponents.Add(component);

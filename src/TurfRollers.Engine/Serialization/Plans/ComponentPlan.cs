@@ -3,11 +3,9 @@ using TurfRollers.Engine.Serialization.Data;
 namespace TurfRollers.Engine.Serialization.Plans;
 
 /// <summary>A component as read and checked: its type, engine switch and field values.</summary>
-internal sealed class ComponentPlan(Type type, ObjectPlan owner, DataNode node)
+internal sealed class ComponentPlan(Type type, DataNode node)
 {
     public Type Type { get; } = type;
-
-    public ObjectPlan Owner { get; } = owner;
 
     public DataNode Node { get; } = node;
 

@@ -1,16 +1,10 @@
 using System.Numerics;
-using TurfRollers.Engine.Serialization.Data;
 
 namespace TurfRollers.Engine.Serialization.Plans;
 
 /// <summary>A scene object as read and checked, ready to be created.</summary>
-internal sealed class ObjectPlan(DataNode node)
+internal sealed class ObjectPlan
 {
-    public DataNode Node { get; } = node;
-
-    /// <summary>Full local id (prefab instances prefix the ids inside them), or null.</summary>
-    public string? Id { get; set; }
-
     public string Name { get; set; } = "Object";
 
     public bool Active { get; set; } = true;

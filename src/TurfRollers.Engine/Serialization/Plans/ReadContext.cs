@@ -24,7 +24,6 @@ internal sealed class ReadContext(ComponentRegistry? registry, AssetDatabase? as
             throw DataErrors.At(node, $"the id '{localId}' is not allowed: ids are not empty and contain no '/' (and files do not start them with '#').");
         var full = Scope + localId;
         if (!ids.TryAdd(full, plan)) throw DataErrors.At(node, $"the id '{full}' is used twice in this file.");
-        plan.Id = full;
     }
 
     public ObjectPlan ResolveId(string localId, DataNode node) =>

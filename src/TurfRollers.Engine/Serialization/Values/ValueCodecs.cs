@@ -12,9 +12,6 @@ internal static class ValueCodecs
 
     public static ValueCodec For(Type type) => Cache.GetOrAdd(type, Create);
 
-    /// <summary>True when scene data can hold values of <paramref name="type"/>.</summary>
-    public static bool IsSupported(Type type) => For(type) is not UnsupportedCodec;
-
     private static ValueCodec Create(Type type)
     {
         if (type == typeof(bool)) return new BoolCodec();
