@@ -55,7 +55,7 @@ internal sealed class SceneReader(ReadContext context)
         foreach (var read in fieldReads) read();
         fieldReads.Clear();
         // Copies come from objects that are already running; only data read from files is checked.
-        if (context.Registry is not null)
+        if (!context.IsCopy)
         {
             foreach (var component in readComponents) ComponentValidation.Check(component);
         }

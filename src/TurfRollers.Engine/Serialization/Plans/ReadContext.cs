@@ -15,6 +15,9 @@ internal sealed class ReadContext(ComponentRegistry? registry, AssetDatabase? as
 
     public AssetDatabase? Assets { get; } = assets;
 
+    /// <summary>Reading a template copy (written from live objects) rather than a file.</summary>
+    public bool IsCopy => Registry is null;
+
     /// <summary>Prefix of the ids of the part being read: empty at the top, "instance/" inside a prefab instance.</summary>
     public string Scope { get; set; } = string.Empty;
 
