@@ -1,5 +1,6 @@
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.Platform;
 using TurfRollers.Game.Match;
 using TurfRollers.Game.Tests.Support;
 using Timer = CommonTools.Timer;
@@ -147,6 +148,43 @@ public sealed class GameManagerTests : IDisposable
         host.RunSeconds(1.1f);
 
         Assert.True(screen.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hide_operations_hide_the_screens_and_fire_nothing()
+    {
+        var win = new SceneObject("Win screen");
+        var lose = new SceneObject("Lose screen");
+        (match.Ui.WinScreen, match.Ui.LoseScreen) = (win, lose);
+
+        match.Ui.HideWinScreen();
+        match.Ui.HideLoseScreen();
+        host.RunSeconds(2);
+
+        Assert.False(win.ActiveSelf);
+        Assert.False(lose.ActiveSelf);
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void Without_a_team_registry_there_is_no_winner_and_the_match_is_lost()
+    {
+        SceneObject.DestroyImmediate(match.Teams.SceneObject);
+
+        match.Game.GameOver();
+
+        Assert.Equal(["ui lose", "game lose"], events);
+    }
+
+    [Theory]
+    [InlineData(NetworkReachability.None, false)]
+    [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, true)]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, true)]
+    public void Any_network_reachability_counts_as_online(NetworkReachability network, bool online)
+    {
+        Device.Services.ReachabilityOverride = network;
+
+        Assert.Equal(online, match.Ui.CheckInternetConnection());
     }
 
     [Theory]
