@@ -119,13 +119,12 @@ internal readonly struct PaintStroke
         var ax = Vector256.Create(along.X);
         var ay = Vector256.Create(along.Y);
         var tyPart = dyv * ay;
-        var oyBase = dyv;
         for (var x = from; x + 8 <= to; x += 8)
         {
             var dx = (Vector256.Create((float)x) + lane) + Vector256.Create(0.5f) - Vector256.Create(start.X);
             var t = Vector256.Min(Vector256.Max((dx * ax + tyPart) * Vector256.Create(inverseLengthSquared), zero), one);
             var ox = dx - ax * t;
-            var oy = oyBase - ay * t;
+            var oy = dyv - ay * t;
             var distanceSquared = ox * ox + oy * oy;
             var s = (Vector256.Create(radius) - Vector256.Sqrt(distanceSquared)) * Vector256.Create(inverseBand);
             var band = s * s * (Vector256.Create(3f) - Vector256.Create(2f) * s);
