@@ -41,6 +41,7 @@ internal static class GameCommandLine
             CustomParser = r => CheckedNumber.Parse<int>(r, v => v is >= 180 and <= 16384, "must be between 180 and 16384"),
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles it)." };
+        var autopilot = new Option<bool>("--autopilot") { Description = "An AI brain steers the player's painter, so matches play themselves." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in this folder instead of the per-user data folder (headless runs keep them in memory unless given)." };
         var paintDevice = new Option<string>("--paint-device") { Description = "Where the floor's paint is drawn in the window: gpu (a fragment pass) or cpu (the reference kernel, uploading what changed).", DefaultValueFactory = _ => "gpu" };
         paintDevice.AcceptOnlyFromAmong("gpu", "cpu");
@@ -48,7 +49,7 @@ internal static class GameCommandLine
 
         var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.")
         {
-            level, seed, headless, seconds, frames, screenshot, width, height, fullscreen, paintDevice, dataDir, resetProgress,
+            level, seed, headless, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress,
         };
         root.Validators.Add(r =>
         {
@@ -75,6 +76,7 @@ internal static class GameCommandLine
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
+                Autopilot = result.GetValue(autopilot),
                 PaintDevice = result.GetValue(paintDevice) == "cpu" ? PaintDeviceKind.Cpu : PaintDeviceKind.Gpu,
                 DataDir = result.GetValue(dataDir),
                 ResetProgress = result.GetValue(resetProgress),

@@ -3,6 +3,8 @@ using TurfRollers.Desktop.Drawing.Interface;
 using TurfRollers.Desktop.Drawing.World;
 using TurfRollers.Desktop.Paint;
 using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.Platform;
+using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Desktop.Drawing;
 
@@ -13,6 +15,7 @@ internal sealed class FrameDrawer : IDisposable
     private readonly WorldDrawer world;
     private readonly ImageTextures pictures = new();
     private readonly CanvasDrawer canvases;
+    private Scene? warnedWithoutCamera;
 
     public FrameDrawer(TargetSurfaces surfaces)
     {
@@ -30,8 +33,20 @@ internal sealed class FrameDrawer : IDisposable
     public void Draw(GameRuntime runtime)
     {
         surfaces.ReleaseUnused();
-        if (!world.Draw(runtime)) Raylib.ClearBackground(Palette.Sky);
+        if (!world.Draw(runtime))
+        {
+            Raylib.ClearBackground(Palette.Sky);
+            WarnWithoutCamera(runtime.Scenes.ActiveScene);
+        }
         canvases.Draw();
+    }
+
+    /// <summary>Once per scene: a level author otherwise sees only the sky and no reason for it.</summary>
+    private void WarnWithoutCamera(Scene scene)
+    {
+        if (ReferenceEquals(scene, warnedWithoutCamera)) return;
+        warnedWithoutCamera = scene;
+        Log.Warning($"No camera is active in {scene}; only the sky and the interface are drawn.");
     }
 
     public void Dispose()

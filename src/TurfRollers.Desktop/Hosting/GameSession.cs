@@ -1,6 +1,7 @@
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Platform;
 using TurfRollers.Engine.Scenes;
+using TurfRollers.Game.Characters;
 
 namespace TurfRollers.Desktop.Hosting;
 
@@ -48,6 +49,7 @@ internal sealed class GameSession : IDisposable
         try
         {
             runtime.Scenes.LoadNow(options.Level);
+            if (options.Autopilot) Autopilot.Enable(runtime);
             return session;
         }
         catch (SceneLoadException e)

@@ -21,6 +21,9 @@ internal sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>An AI brain steers the player's painter in every level.</summary>
+    public bool Autopilot { get; init; }
+
     public PaintDeviceKind PaintDevice { get; init; } = PaintDeviceKind.Gpu;
 
     /// <summary>Where preferences and the log live instead of the per-user data folder.</summary>
