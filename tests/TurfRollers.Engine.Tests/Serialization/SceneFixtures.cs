@@ -147,3 +147,14 @@ public sealed class RangeProbe : Component, Engine.Serialization.ISceneValidated
 
     public string? Validate() => Max > Min ? null : $"Max ({Max}) must be above Min ({Min})";
 }
+
+/// <summary>Throws from its constructor after the first instance, as a faulty component might.</summary>
+public sealed class FailsOnSecondConstruction : Component
+{
+    private static int made;
+
+    public FailsOnSecondConstruction()
+    {
+        if (made++ > 0) throw new InvalidOperationException("second construction");
+    }
+}

@@ -151,4 +151,42 @@ public sealed class TemplateCopyTests
         Assert.Equal("copy of 'Holder': HoldsDictionary.Table: holds a Dictionary`2, which scene data cannot hold; mark the field [NotStored] if it is runtime state", error.Message);
         Assert.Equal(rootsBefore, host.Runtime.Scenes.ActiveScene.RootObjects.Count);
     }
+
+    [Fact]
+    public void A_listener_that_does_not_fit_fails_the_copy_before_anything_is_made()
+    {
+        SceneObject holder = null!;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            holder = new SceneObject("Holder");
+            var probe = holder.AddComponent<Probe>();
+            // Added without binding, as code can do; a copy must not carry it into a half-made object.
+            holder.AddComponent<AllKinds>().OnFire.AddPersistent(new PersistentListener(probe, "Explode"));
+        });
+        var rootsBefore = host.Runtime.Scenes.ActiveScene.RootObjects.Count;
+
+        var error = Assert.Throws<Engine.Scenes.SceneLoadException>(() => Templates.Instantiate(holder));
+
+        Assert.Contains("Probe has no public operation 'Explode'", error.Message, StringComparison.Ordinal);
+        Assert.Equal(rootsBefore, host.Runtime.Scenes.ActiveScene.RootObjects.Count);
+    }
+
+    [Fact]
+    public void A_component_that_fails_to_construct_leaves_no_part_of_the_copy()
+    {
+        SceneObject holder = null!;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            holder = new SceneObject("Holder");
+            new SceneObject("Child", holder.Transform).AddComponent<Probe>();
+            holder.AddComponent<FailsOnSecondConstruction>();
+        });
+        var rootsBefore = host.Runtime.Scenes.ActiveScene.RootObjects.Count;
+        Probe.Journal.Clear();
+
+        Assert.Throws<System.Reflection.TargetInvocationException>(() => Templates.Instantiate(holder));
+
+        Assert.Equal(rootsBefore, host.Runtime.Scenes.ActiveScene.RootObjects.Count);
+        Assert.Empty(Probe.Journal);
+    }
 }

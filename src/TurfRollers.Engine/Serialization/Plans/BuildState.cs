@@ -14,5 +14,7 @@ internal sealed class BuildState
 
     public SceneObject ObjectOf(ObjectPlan plan) => objects[plan];
 
+    public SceneObject? TryObjectOf(ObjectPlan plan) => objects.GetValueOrDefault(plan);
+
     public Component ComponentOf(ComponentPlan plan) => components[plan];
 }

@@ -12,16 +12,29 @@ internal static class PlanBuilder
 {
     public static List<SceneObject> Build(IReadOnlyList<ObjectPlan> roots, Scene scene, Transform? parent, BuildState state)
     {
-        var created = roots.Select(root => Create(root, scene, parent, state)).ToList();
-        foreach (var plan in roots.SelectMany(root => root.Hierarchy()))
+        var created = new List<SceneObject>();
+        try
         {
-            foreach (var component in plan.Components)
+            foreach (var root in roots) created.Add(Create(root, scene, parent, state));
+            foreach (var plan in roots.SelectMany(root => root.Hierarchy()))
             {
-                var target = state.ComponentOf(component);
-                foreach (var field in component.Fields) field.Apply(target, state);
+                foreach (var component in plan.Components)
+                {
+                    var target = state.ComponentOf(component);
+                    foreach (var field in component.Fields) field.Apply(target, state);
+                }
             }
+            return created;
         }
-        return created;
+        catch
+        {
+            // A component's own constructor can still fail; what was made goes before anything wakes.
+            foreach (var root in roots)
+            {
+                if (state.TryObjectOf(root) is { } obj) scene.Runtime.Lifecycle.DestroyImmediate(obj);
+            }
+            throw;
+        }
     }
 
     private static SceneObject Create(ObjectPlan plan, Scene scene, Transform? parent, BuildState state)

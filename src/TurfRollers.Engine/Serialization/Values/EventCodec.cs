@@ -54,8 +54,7 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
         var method = listener["method"] is DataString m ? m.Value : throw DataErrors.At(listener["method"] ?? listener, "a listener needs a \"method\" name.");
         var (argument, fixedValue) = ReadArgument(listener["argument"], context);
 
-        // A copy's listeners were bound on the original, and binding them again on the copy checks them once more.
-        var problem = context.IsCopy ? null : Check(TargetType(target), method, argument, fixedValue);
+        var problem = Check(TargetType(target), method, argument, fixedValue);
         return problem is null
             ? new ListenerPlan(listener, target, method, argument, fixedValue)
             : throw DataErrors.At(listener, $"{problem}.");
