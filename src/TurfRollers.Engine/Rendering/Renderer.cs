@@ -38,7 +38,10 @@ public abstract class Renderer : Component
     /// <summary>This renderer's own copy of the first material, made on first use; null without materials.</summary>
     public Material? Material => SharedMaterials.Length > 0 ? OwnMaterial(0) : null;
 
-    /// <summary>This renderer's own copies of every material, made on first use.</summary>
+    /// <summary>
+    /// This renderer's own copies of every material, made on first use. The list is
+    /// <see cref="SharedMaterials"/> itself, so it shows a slot replaced afterwards.
+    /// </summary>
     public IReadOnlyList<Material?> Materials
     {
         get
