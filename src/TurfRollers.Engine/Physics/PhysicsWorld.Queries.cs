@@ -7,8 +7,8 @@ namespace TurfRollers.Engine.Physics;
 
 /// <summary>
 /// Queries. Trigger volumes are skipped unless the call asks for them
-/// (<see cref="QueryTriggerInteraction.Collide"/>). A ray that starts inside a collider does not
-/// hit that collider. Results with several colliders come sorted (by distance for casts, by
+/// (<see cref="QueryTriggerInteraction.Collide"/>). A ray that starts inside a collider, or a
+/// sphere cast whose ball starts overlapping one, does not hit that collider. Results with several colliders come sorted (by distance for casts, by
 /// creation for overlaps), so a seeded match repeats.
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private DynamicTree.RayCastFilterPost? rayPost;
     private DynamicTree.RayCastFilterPost? rayCollect;
     private DynamicTree.SweepCastFilterPre? sweepPre;
+    private DynamicTree.SweepCastFilterPost? sweepPost;
     private Vector3 queryOrigin;
     private Vector3 queryDirection;
     private List<RaycastHit>? collected;
@@ -87,11 +88,12 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!PrepareCast(direction, maxDistance, mask, triggers, out var unit)) return false;
         sweepPre ??= proxy => Accepts(proxy);
+        sweepPost ??= static result => result.Lambda > 0;
         JVector position = origin;
         JVector sweep = unit;
         var found = float.IsPositiveInfinity(maxDistance)
-            ? world.DynamicTree.SweepCastSphere(radius, position, sweep, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out var distance)
-            : world.DynamicTree.SweepCastSphere(radius, position, sweep, maxDistance, sweepPre, null, out proxy, out _, out pointB, out normal, out distance);
+            ? world.DynamicTree.SweepCastSphere(radius, position, sweep, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out var distance)
+            : world.DynamicTree.SweepCastSphere(radius, position, sweep, maxDistance, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out distance);
         if (!found || proxy is not ColliderShape shape) return false;
         // Jitter's sweep normal points along the sweep into the surface; ours points out of it.
         hit = MakeHit(shape.Collider, pointB, -(Vector3)normal, distance);

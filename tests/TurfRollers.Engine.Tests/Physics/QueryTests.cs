@@ -170,6 +170,23 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_sphere_cast_passes_over_a_collider_it_starts_in()
+    {
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            var crate = new SceneObject("Crate");
+            crate.Transform.Position = new Vector3(0, 1, 0);
+            crate.AddComponent<BoxCollider>();
+        });
+
+        Assert.True(SphereCast(new Vector3(0, 1.2f, 0), 0.4f, -Vector3.UnitY, out var hit, 5));
+
+        Assert.Equal("Floor", hit.SceneObject.Name);
+        Assert.Equal(0.8f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
     public void Triggers_are_skipped_by_queries_unless_asked_for()
     {
         using var host = HeadlessHost.ForScene(_ =>

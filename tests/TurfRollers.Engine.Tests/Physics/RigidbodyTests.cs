@@ -251,6 +251,51 @@ public sealed class RigidbodyTests
         Assert.True(body.Transform.Position.Y < 4, $"fell to {body.Transform.Position.Y}");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MovePosition_and_MoveRotation_arrive_in_the_next_step(bool kinematic)
+    {
+        Rigidbody? body = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            body = Box("Box", new Vector3(0, 5, 0)).GetComponent<Rigidbody>()!;
+            body.IsKinematic = kinematic;
+            body.UseGravity = false;
+        });
+
+        body!.MovePosition(new Vector3(1, 5, 2));
+        body.MoveRotation(Rotations.FromYaw(30));
+        Assert.Equal(new Vector3(0, 5, 0), body.Position);
+        host.RunFrames(1);
+
+        Assert.Equal(1, body.Transform.Position.X, 0.001f);
+        Assert.Equal(2, body.Transform.Position.Z, 0.001f);
+        Assert.Equal(30, Rotations.YawOf(body.Transform.Rotation), 0.01f);
+        host.RunFrames(5);
+        Assert.Equal(1, body.Transform.Position.X, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(0f, 6f, 10f)]
+    [InlineData(2f, 6f, 10f * 2 / 3)]
+    [InlineData(7f, 6f, 0f)]
+    public void An_explosion_pushes_away_from_its_centre_fading_to_its_radius(float distance, float radius, float expectedSpeed)
+    {
+        Rigidbody? body = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            body = Ball("Ball", new Vector3(0, 10, 0)).GetComponent<Rigidbody>()!;
+            body.UseGravity = false;
+        });
+
+        body!.AddExplosionForce(10, new Vector3(-distance, 10, 0), radius, 0, ForceMode.VelocityChange);
+        host.RunFrames(1);
+
+        Assert.Equal(expectedSpeed, body.Velocity.Length(), 0.01f);
+        if (expectedSpeed > 0 && distance > 0) Assert.Equal(1, Vector3.Normalize(body.Velocity).X, 0.001f);
+    }
+
     [Fact]
     public void Drag_slows_a_body_down()
     {
