@@ -1,5 +1,6 @@
 using System.Reflection;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization.Data;
 
 namespace TurfRollers.Engine.Serialization;
 
@@ -53,7 +54,7 @@ public sealed class ComponentRegistry
             problem = $"the component name '{name}' is ambiguous; use the full name: {string.Join(", ", candidates.Select(c => c.FullName))}.";
             return null;
         }
-        var close = byName.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
+        var close = NameSuggestion.Closest(name, byName.Keys);
         problem = $"no component type is named '{name}'.{(close is null ? "" : $" Did you mean '{close}'?")}";
         return null;
     }

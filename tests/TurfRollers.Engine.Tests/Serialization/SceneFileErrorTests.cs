@@ -39,6 +39,16 @@ public sealed class SceneFileErrorTests : IDisposable
             "$.objects[0].components[0].fields.calls: Probe has no stored field 'calls'. Did you mean 'Calls'?"
         },
         {
+            "a misspelt field",
+            """{ "objects": [{ "components": [{ "type": "Probe", "fields": { "Partnr": null } }] }] }""",
+            "fields.Partnr: Probe has no stored field 'Partnr'. Did you mean 'Partner'?"
+        },
+        {
+            "a misspelt component type",
+            """{ "objects": [{ "components": [{ "type": "Prbe" }] }] }""",
+            "components[0].type: no component type is named 'Prbe'. Did you mean 'Probe'?"
+        },
+        {
             "a runtime field",
             """{ "objects": [{ "components": [{ "type": "AllKinds", "fields": { "RuntimeOnly": 3 } }] }] }""",
             "fields.RuntimeOnly: AllKinds has no stored field 'RuntimeOnly'."

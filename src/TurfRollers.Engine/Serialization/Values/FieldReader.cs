@@ -32,7 +32,7 @@ internal static class FieldReader
     private static Scenes.SceneLoadException UnknownField(Type owner, string name, DataNode value)
     {
         var known = StoredFields.Of(owner).Select(f => f.Name).ToList();
-        var close = known.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
+        var close = NameSuggestion.Closest(name, known);
         var hint = close is not null ? $" Did you mean '{close}'? Names are matched exactly."
             : known.Count == 0 ? $" {owner.Name} has no stored fields."
             : $" Stored fields: {string.Join(", ", known)}.";
