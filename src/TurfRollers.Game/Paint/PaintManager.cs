@@ -69,8 +69,15 @@ public sealed class PaintManager : Component
         PaintComputer.SetFloat("_radius", radius);
         PaintComputer.SetFloat("_hardness", hardness);
         PaintComputer.SetFloat("_strength", strength);
-        PaintComputer.Dispatch(kernel, paintTarget.Width / ThreadGroupSize, paintTarget.Height / ThreadGroupSize, 1);
+        PaintComputer.Dispatch(kernel, GroupsFor(paintTarget.Width), GroupsFor(paintTarget.Height), 1);
     }
+
+    /// <summary>
+    /// Enough thread groups to cover every pixel: with truncated counts the last few columns and
+    /// rows of a mask whose size is no multiple of 8 could never be painted, although the grid
+    /// claims the cells under them. The kernel leaves threads outside the mask alone.
+    /// </summary>
+    private static int GroupsFor(int pixels) => (pixels + ThreadGroupSize - 1) / ThreadGroupSize;
 
     public float GetWidth() => paintTarget?.Width ?? 0;
 

@@ -23,9 +23,9 @@ public sealed class PaintManagerTests : IDisposable
     [Theory]
     [InlineData(4.5f, 4.5f, 1024, 1024, 128, 128)]
     [InlineData(9, 4.5f, 2048, 1024, 256, 128)]
-    [InlineData(10, 4.5f, 2275, 1024, 284, 128)]
-    [InlineData(1, 1, 227, 227, 28, 28)]
-    public void The_mask_follows_the_floor_scale_and_a_stroke_dispatches_one_group_per_8_by_8_pixels(
+    [InlineData(10, 4.5f, 2275, 1024, 285, 128)]
+    [InlineData(1, 1, 227, 227, 29, 29)]
+    public void The_mask_follows_the_floor_scale_and_a_stroke_dispatches_enough_8_by_8_groups_for_every_pixel(
         float scaleX, float scaleZ, int width, int height, int groupsX, int groupsY)
     {
         Open(new Vector3(scaleX, 1, scaleZ));
@@ -52,6 +52,18 @@ public sealed class PaintManagerTests : IDisposable
         Assert.Equal((2f, 1f, 5f, 0.25f, 0.75f),
             (stroke.Floats["_xScale"], stroke.Floats["_yScale"], stroke.Floats["_radius"], stroke.Floats["_hardness"], stroke.Floats["_strength"]));
         Assert.NotEqual(Color.Clear, Mask().GetPixel(20, 30));
+    }
+
+    [Fact]
+    public void A_stroke_reaches_the_last_column_and_row_of_a_mask_of_no_multiple_of_8()
+    {
+        Open(new Vector3(10, 1, 4.5f));
+        var corner = new Vector2(2275, 1024);
+
+        level.Surface.Paint(corner, corner, Color.Red, 4, 1, 1);
+
+        Assert.Equal(Color.Red, Mask().GetPixel(2274, 1023));
+        Assert.Equal(Color.Red, Mask().GetPixel(2272, 1021));
     }
 
     [Fact]
