@@ -23,6 +23,8 @@ public sealed class AutopilotBrain : Component
     public float EnemyCellWeight = 0.8f;
     /// <summary>Cells behind the painter look this many cell sizes farther, so it does not dither.</summary>
     public float TurnWeight = 1.5f;
+    /// <summary>Cells nearer than this are left for later: the brush paints ahead, so a cell underfoot only makes the painter circle.</summary>
+    public float MinTargetDistance = 2;
     public float SensorCenterOffset = 0.6f;
     public float LookAhead = 1.5f;
     public float SensorAngleOffset = 1;
@@ -70,7 +72,7 @@ public sealed class AutopilotBrain : Component
         {
             if (game.Started && !game.IsGameOver()) CheckProgress(grid, step);
             replanTimer -= step;
-            if (replanTimer <= 0 || TargetTaken(grid, game.PlayerTeamIndex))
+            if (replanTimer <= 0 || TargetReached(grid) || TargetTaken(grid, game.PlayerTeamIndex))
             {
                 ChooseTarget(grid, game.PlayerTeamIndex);
                 replanTimer = ReplanTime;
@@ -142,6 +144,10 @@ public sealed class AutopilotBrain : Component
         replanTimer = 0;
     }
 
+    /// <summary>Over its cell without having painted it (the brush paints ahead): time to look further on.</summary>
+    private bool TargetReached(PaintGrid grid) =>
+        target is { } goal && new Vector2(goal.X - Transform.Position.X, goal.Z - Transform.Position.Z).Length() < grid.CellSize * 0.5f;
+
     private bool TargetTaken(PaintGrid grid, int team)
     {
         if (targetCell < 0) return true;
@@ -172,6 +178,7 @@ public sealed class AutopilotBrain : Component
                 var centre = CellCentre(grid, col, row);
                 var offset = new Vector2(centre.X - position.X, centre.Z - position.Z);
                 var distance = offset.Length();
+                if (distance < MinTargetDistance) continue;
                 var turn = distance > 0 ? 1 - Vector2.Dot(heading, offset / distance) : 0;
                 var score = distance * (owner >= 0 ? EnemyCellWeight : 1) + turn * TurnWeight * grid.CellSize;
                 if (score < bestScore)
