@@ -42,7 +42,7 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
             else Menu.Open();
         }
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Act(Menu.Handle(runtime.Input, screen));
+        Act(Menu.Handle(runtime.Input, input.MenuStep, input.MenuConfirmPressed, screen));
 
         // The interface lays itself out for the window as it is now, paused or not.
         Screen.SetSize((int)screen.X, (int)screen.Y);

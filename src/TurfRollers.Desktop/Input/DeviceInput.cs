@@ -17,6 +17,13 @@ internal sealed class DeviceInput : IInputSource
 
     public bool FullscreenPressed => Raylib.IsKeyPressed(KeyboardKey.F11);
 
+    public int MenuStep =>
+        (Pressed(KeyboardKey.Down, KeyboardKey.S) || Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceDown) ? 1 : 0)
+        - (Pressed(KeyboardKey.Up, KeyboardKey.W) || Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceUp) ? 1 : 0);
+
+    public bool MenuConfirmPressed =>
+        Pressed(KeyboardKey.Enter, KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown);
+
     public void Poll(InputState state)
     {
         var pad = Raylib.IsGamepadAvailable(Gamepad);
@@ -35,4 +42,6 @@ internal sealed class DeviceInput : IInputSource
     }
 
     private static bool Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b);
+
+    private static bool Pressed(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyPressed(a) || Raylib.IsKeyPressed(b);
 }

@@ -13,4 +13,10 @@ internal interface IInputSource
 
     /// <summary>The full-screen key went down this frame.</summary>
     bool FullscreenPressed { get; }
+
+    /// <summary>Menu selection this frame: -1 up, +1 down, 0 none (arrows, W/S, the pad's d-pad).</summary>
+    int MenuStep { get; }
+
+    /// <summary>The menu's chosen entry is confirmed this frame (Enter, Space, the pad's bottom face button).</summary>
+    bool MenuConfirmPressed { get; }
 }

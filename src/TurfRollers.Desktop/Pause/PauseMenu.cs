@@ -7,11 +7,14 @@ namespace TurfRollers.Desktop.Pause;
 
 /// <summary>
 /// The Esc menu over a frozen game: Resume, Restart level, Quit. A button fires when the primary
-/// mouse button is released over the button it went down on, as the game's own buttons do.
+/// mouse button is released over the button it went down on, as the game's own buttons do, or when
+/// the keys or the pad confirm the selected one (it opens on Resume; the pointer moves the selection too).
 /// </summary>
 internal sealed class PauseMenu
 {
     private int pressedButton = -1;
+    private int selected;
+    private Vector2 lastPointer;
 
     public bool IsOpen { get; private set; }
 
@@ -19,16 +22,23 @@ internal sealed class PauseMenu
     {
         IsOpen = true;
         pressedButton = -1;
+        selected = 0;
     }
 
     public void Close() => IsOpen = false;
 
-    /// <summary>Follows the pointer for this frame and returns the button it activated, if any.</summary>
-    public PauseChoice Handle(InputState input, Vector2 screenSize)
+    /// <summary>Follows the pointer and the menu keys for this frame and returns the button they activated, if any.</summary>
+    public PauseChoice Handle(InputState input, int step, bool confirm, Vector2 screenSize)
     {
         if (!IsOpen) return PauseChoice.None;
         var layout = PauseMenuLayout.For(screenSize.X, screenSize.Y);
+        var count = layout.Buttons.Count;
+        selected = (selected + step % count + count) % count;
+        if (confirm) return layout.Buttons[selected].Choice;
         var over = ButtonAt(layout, input.MousePosition);
+        // Only a pointer that moves takes the selection, so a mouse resting on a button does not fight the keys.
+        if (over >= 0 && input.MousePosition != lastPointer) selected = over;
+        lastPointer = input.MousePosition;
         if (input.GetMouseButtonDown(0)) pressedButton = over;
         if (!input.GetMouseButtonUp(0)) return PauseChoice.None;
         var fired = pressedButton >= 0 && pressedButton == over ? layout.Buttons[over].Choice : PauseChoice.None;
@@ -47,7 +57,7 @@ internal sealed class PauseMenu
         for (var i = 0; i < layout.Buttons.Count; i++)
         {
             var (_, label, rect) = layout.Buttons[i];
-            painter.Button(rect, label, new ButtonLook(over == i, over == i && pressedButton == i && input.GetMouseButton(0)));
+            painter.Button(rect, label, new ButtonLook(selected == i, over == i && pressedButton == i && input.GetMouseButton(0)));
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
     }
 
     [SkippableFact]
-    public void The_pause_menu_shows_its_buttons_over_the_dimmed_game()
+    public void The_pause_menu_shows_its_buttons_over_the_dimmed_game_with_resume_selected()
     {
         window.RequireWindow();
         using var demo = new DemoRun();
@@ -61,9 +61,11 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
 
             using var picture = new Picture(path);
             var layout = PauseMenuLayout.For(picture.Width, picture.Height);
+            // Left edge of each button face, away from the label's letters; the menu opens on Resume.
             var resume = layout.Buttons[0].Rect;
-            // Left edge of the button face, away from the label's letters.
-            picture.AssertNear((int)(resume.X + resume.Height * 0.4f), (int)(resume.Y + resume.Height / 2), Palette.Button);
+            var restart = layout.Buttons[1].Rect;
+            picture.AssertNear((int)(resume.X + resume.Height * 0.4f), (int)(resume.Y + resume.Height / 2), Palette.ButtonHover);
+            picture.AssertNear((int)(restart.X + restart.Height * 0.4f), (int)(restart.Y + restart.Height / 2), Palette.Button);
             picture.AssertNear((int)(layout.Panel.X + 6), (int)(layout.Panel.Y + layout.Panel.Height / 2), Palette.Panel);
             var dimmed = picture.At(4, 4);
             Assert.True(dimmed.B < Palette.Sky.B - 40, "the game behind the menu is not dimmed");
@@ -133,5 +135,34 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
             Click(loop, input, CentreOf(PauseChoice.Quit));
             Assert.True(loop.QuitRequested);
         }
+    }
+
+    [SkippableTheory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    [InlineData(-1, false, true)]
+    public void The_keys_walk_the_menu_from_resume_and_confirm_the_selected_button(int steps, bool restarts, bool quits)
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        var (runtime, loop, input) = (demo.Runtime, demo.Loop, demo.Input);
+        var before = runtime.Scenes.ActiveScene;
+        input.PressPause();
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+        for (var i = 0; i < Math.Abs(steps); i++)
+        {
+            input.MenuStep = Math.Sign(steps);
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+        }
+        input.MenuStep = 0;
+        input.MenuConfirmPressed = true;
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+        input.MenuConfirmPressed = false;
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+
+        Assert.Equal(quits, loop.QuitRequested);
+        Assert.Equal(quits, loop.Menu.IsOpen);
+        Assert.Equal(restarts, !ReferenceEquals(before, runtime.Scenes.ActiveScene));
     }
 }

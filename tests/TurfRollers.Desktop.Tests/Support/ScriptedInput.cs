@@ -20,6 +20,10 @@ internal sealed class ScriptedInput : IInputSource
 
     public bool FullscreenPressed => false;
 
+    public int MenuStep { get; set; }
+
+    public bool MenuConfirmPressed { get; set; }
+
     public void PressPause() => pausePending = true;
 
     public void Poll(InputState state)
