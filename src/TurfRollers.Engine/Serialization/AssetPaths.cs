@@ -47,6 +47,7 @@ internal sealed class AssetPaths
     {
         if (path.Length == 0) return "an asset path cannot be empty.";
         if (path.Contains('\\', StringComparison.Ordinal)) return "asset paths use forward slashes.";
+        if (path.Any(char.IsControl)) return "asset paths have no control characters.";
         if (Path.IsPathRooted(path) || path.StartsWith('/') || path.Contains(':', StringComparison.Ordinal))
             return "absolute paths are not allowed; give a path under assets/, such as materials/Floor.material.json.";
         foreach (var part in path.Split('/'))

@@ -31,6 +31,7 @@ public sealed class AssetDatabaseTests : IDisposable
     [InlineData("C:/Windows/win.ini", "absolute paths are not allowed")]
     [InlineData("materials\\Red.material.json", "asset paths use forward slashes")]
     [InlineData("", "an asset path cannot be empty")]
+    [InlineData("materials/Red\0.material.json", "asset paths have no control characters")]
     [InlineData("materials/Blue.material.json", "no such file under assets/")]
     [InlineData("materials/Red.txt", "no loader takes this kind of file")]
     public void Paths_that_leave_assets_or_name_nothing_are_refused(string path, string problem)

@@ -95,6 +95,11 @@ public sealed class SceneFileErrorTests : IDisposable
             "fields.OtherProbe: the object 'a' has no Probe component."
         },
         {
+            "an index without the component it counts",
+            """{ "objects": [{ "id": "a", "components": [{ "type": "AllKinds", "fields": { "Other": { "ref": "a", "index": 1 } } }] }] }""",
+            "fields.Other: 'index' picks one of several components; name the \"component\" type it counts."
+        },
+        {
             "an id used twice",
             """{ "objects": [{ "id": "a" }, { "id": "a" }] }""",
             "$.objects[1].id: the id 'a' is used twice in this file."

@@ -48,10 +48,12 @@ internal static class ReferenceReader
         var target = context.ResolveId(id, node["ref"]!);
         var name = node["component"];
         var index = Index(node);
-        if (name is null && required == typeof(Transform)) return new ReferencePlan(target, null, transform: true);
-        if (name is null && required.IsAssignableFrom(typeof(SceneObject))) return new ReferencePlan(target, null, transform: false);
+        if (name is null && index == 0 && required == typeof(Transform)) return new ReferencePlan(target, null, transform: true);
+        if (name is null && index == 0 && required.IsAssignableFrom(typeof(SceneObject))) return new ReferencePlan(target, null, transform: false);
         if (name is null && !typeof(Component).IsAssignableFrom(required))
-            throw DataErrors.At(node, $"a reference to an object cannot go where a {required.Name} is needed.");
+            throw DataErrors.At(node, index == 0
+                ? $"a reference to an object cannot go where a {required.Name} is needed."
+                : "'index' picks one of several components; name the \"component\" type it counts.");
 
         var matches = target.Components.Where(c => name is null ? required.IsAssignableFrom(c.Type) : Matches(c.Type, name)).ToList();
         var what = name is null ? required.Name : NameOf(name);
