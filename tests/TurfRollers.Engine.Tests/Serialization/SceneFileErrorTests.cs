@@ -140,6 +140,11 @@ public sealed class SceneFileErrorTests : IDisposable
             "$.objects[0].prefab: 'prefabs/Nothing.prefab.json': no such file under assets/."
         },
         {
+            "a class that is not a scene record",
+            """{ "objects": [{ "components": [{ "type": "HoldsDictionary", "fields": { "Plain": { "Value": 1 } } }] }] }""",
+            "fields.Plain: a field of type NotARecord cannot be set from scene data."
+        },
+        {
             "values a component refuses",
             """{ "objects": [{ "components": [{ "type": "Probe" }, { "type": "RangeProbe", "fields": { "Min": 2, "Max": 0 } }] }] }""",
             "scenes/Bad.scene.json:1:$.objects[0].components[1]: RangeProbe: Max (0) must be above Min (2)"

@@ -137,6 +137,13 @@ public sealed class EarlyProbe : Component
 public sealed class HoldsDictionary : Component
 {
     public Dictionary<string, int>? Table;
+    public NotARecord? Plain;
+}
+
+/// <summary>A plain class without [SceneRecord]: files cannot make one.</summary>
+public sealed class NotARecord
+{
+    public int Value;
 }
 
 /// <summary>Checks its own values, as bars with a range do.</summary>
