@@ -33,9 +33,24 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void Each_side_sees_the_other_with_normals_pointing_at_itself()
+    public void A_body_that_falls_asleep_on_the_floor_keeps_its_contact()
     {
         using var host = Landing();
+        host.RunUntil(() => boxLog!.Count("enter", "Floor") > 0, 120, "the landing");
+        host.RunSeconds(4);
+
+        Assert.True(box!.GetComponent<Rigidbody>()!.IsSleeping, "the box should have gone to sleep");
+        Assert.Equal(0, boxLog!.Count("exit", "Floor"));
+        var stays = boxLog.Steps("stay", "Floor");
+        Assert.Equal(Enumerable.Range(0, stays.Count).Select(i => stays[0] + i), stays);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_side_sees_the_other_with_normals_pointing_at_itself(bool floorFirst)
+    {
+        using var host = Landing(floorFirst);
         host.RunUntil(() => boxLog!.Count("stay", "Floor") > 0, 120, "a resting contact");
 
         var seenByBox = boxLog!.Collisions[^1];
@@ -169,10 +184,12 @@ public sealed class ContactTests
         }
     }
 
-    private HeadlessHost Landing() => HeadlessHost.ForScene(_ =>
+    /// <summary>A box dropped on the floor; which of the two is made first decides Jitter's order of the pair.</summary>
+    private HeadlessHost Landing(bool floorFirst = true) => HeadlessHost.ForScene(_ =>
     {
-        floorLog = Floor().AddComponent<HookRecorder>();
+        if (floorFirst) floorLog = Floor().AddComponent<HookRecorder>();
         box = Box("Box", new Vector3(0, 1.5f, 0));
         boxLog = box.AddComponent<HookRecorder>();
+        if (!floorFirst) floorLog = Floor().AddComponent<HookRecorder>();
     });
 }

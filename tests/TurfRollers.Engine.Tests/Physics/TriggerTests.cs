@@ -50,6 +50,26 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_body_asleep_inside_a_trigger_stays_inside()
+    {
+        HookRecorder? log = null;
+        Rigidbody? crate = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            log = Zone("Zone", new Vector3(0, 1, 0), new Vector3(3, 2, 3)).AddComponent<HookRecorder>();
+            crate = Box("Crate", new Vector3(0, 0.5f, 0)).GetComponent<Rigidbody>()!;
+        });
+
+        host.RunSeconds(4);
+
+        Assert.True(crate!.IsSleeping, "the crate should have gone to sleep");
+        Assert.Equal(1, log!.Count("trigger-enter", "Crate"));
+        Assert.Equal(0, log.Count("trigger-exit", "Crate"));
+        Assert.Equal(239, log.Count("trigger-stay", "Crate"));
+    }
+
+    [Fact]
     public void Two_static_colliders_never_trigger_but_a_kinematic_body_does()
     {
         HookRecorder? log = null;
