@@ -53,10 +53,10 @@ public abstract class Collider : Component
     protected override void OnDisable() => World?.Remove(this);
 
     /// <summary>Rebuilds the shape after a change of its values.</summary>
-    protected void Reshape() => World?.Reshape(this);
+    private protected void Reshape() => World?.Reshape(this);
 
-    protected static float Largest(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+    private protected static float Largest(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 
     /// <summary>Jitter shapes need a size above zero; a flattened axis gets a sliver.</summary>
-    protected static float Thickness(float size) => MathF.Max(MathF.Abs(size), 1e-4f);
+    private protected static float Thickness(float size) => MathF.Max(MathF.Abs(size), 1e-4f);
 }

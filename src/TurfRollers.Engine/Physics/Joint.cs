@@ -71,5 +71,5 @@ public abstract class Joint : Component
 
     protected override void OnDisable() => World?.Remove(this);
 
-    protected void Reconnect() => World?.Reconnect(this);
+    private protected void Reconnect() => World?.Reconnect(this);
 }
