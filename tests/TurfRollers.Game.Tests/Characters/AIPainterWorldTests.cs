@@ -86,6 +86,34 @@ public class AIPainterWorldTests
     }
 
     [Fact]
+    public void A_lasting_contact_reverses_it_once_per_reaction_period()
+    {
+        AIPainter ai = null!;
+        using var scene = PainterScene.Build(floor: true, gravity: true, at: new Vector3(0, 0.9f, 0), configure: painter =>
+        {
+            ai = AddBrain(painter, ai =>
+            {
+                ai.ReactionTime = 0.3f;
+                ai.MovementProbability = 0;
+                // The floor it rests on is the sensed thing: the contact never ends.
+                ai.SensorTargetLayer = LayerMask.Of(0);
+            });
+        });
+        var published = new List<(Vector2 Direction, float Time)>();
+        ai.OnUpdate.AddListener(d => published.Add((d, Time.TimeSinceStart)));
+
+        scene.Host.RunSeconds(2);
+
+        var reversals = published.Skip(1).ToList();
+        Assert.InRange(reversals.Count, 5, 6);
+        for (var i = 0; i < reversals.Count; i++)
+        {
+            Assert.Equal(i % 2 == 0 ? new Vector2(0, -1) : new Vector2(0, 1), reversals[i].Direction);
+            if (i > 0) Assert.True(reversals[i].Time - reversals[i - 1].Time >= 0.3f - 1e-4f, $"reversals at {reversals[i - 1].Time} and {reversals[i].Time}");
+        }
+    }
+
+    [Fact]
     public void A_switched_off_brain_ignores_contacts()
     {
         AIPainter ai = null!;
