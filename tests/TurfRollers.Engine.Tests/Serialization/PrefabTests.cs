@@ -128,6 +128,7 @@ public sealed class PrefabTests : IDisposable
     [InlineData("""{ "root": { "components": [{ "type": "Probe", "fields": { "Calls": true } }] } }""", "[]", "prefabs/Broken.prefab.json:1:$.root.components[0].fields.Calls: expected a whole number")]
     [InlineData("""{ "objects": [] }""", "[]", "prefabs/Broken.prefab.json:1:$.objects: unknown key 'objects' here (known: $schema, root).")]
     [InlineData("""{ "root": { "children": [{ "prefab": "prefabs/Broken.prefab.json" }] } }""", "[]", "$.root.children[0].prefab: the prefab 'prefabs/Broken.prefab.json' contains itself")]
+    [InlineData("""{ "root": { "components": [{ "type": "AllKinds", "fields": { "Other": { "asset": "prefabs/Broken.prefab.json" } } }] } }""", "[]", "prefabs/Broken.prefab.json:1:$.root.components[0].fields.Other.asset: 'prefabs/Broken.prefab.json': the asset refers to itself while it loads.")]
     [InlineData("""{ "root": { "components": [{ "type": "Probe" }] } }""", """[{ "target": "ghost" }]""", "scenes/Test.scene.json:1:$.objects[0].overrides[0].target: no object has the id 'i/ghost' in this file.")]
     public void A_broken_prefab_or_override_names_its_file_and_place(string prefab, string overrides, string expected)
     {
