@@ -5,42 +5,51 @@ namespace TurfRollers.Engine.Physics;
 /// <summary>
 /// Two colliders touching (a contact) or overlapping (a trigger and another collider, the trigger
 /// first). It remembers the objects to tell, so an exit still reaches them after a collider has gone.
+/// Pairs are reused once their exit has gone out, so a running match makes no garbage from contacts.
 /// </summary>
 internal sealed class ColliderPair
 {
-    public ColliderPair(Collider first, Collider second, bool isTrigger)
+    private readonly Collision forFirst = new();
+    private readonly Collision forSecond = new();
+
+    public Collider First { get; private set; } = null!;
+
+    public Collider Second { get; private set; } = null!;
+
+    public bool IsTrigger { get; private set; }
+
+    /// <summary>The first collider's rigid body object when that is another object, else null.</summary>
+    public SceneObject? FirstBodyObject { get; private set; }
+
+    public SceneObject? SecondBodyObject { get; private set; }
+
+    public Collision ForFirst => forFirst;
+
+    public Collision ForSecond => forSecond;
+
+    public long SeenStep { get; set; }
+
+    public bool IsNew { get; set; }
+
+    /// <summary>One of the colliders left the world, or the pair stopped touching; its exit is pending or delivered.</summary>
+    public bool Ended { get; set; }
+
+    public ColliderPair Begin(Collider first, Collider second, bool isTrigger)
     {
         First = first;
         Second = second;
         IsTrigger = isTrigger;
         FirstBodyObject = BodyObjectOf(first);
         SecondBodyObject = BodyObjectOf(second);
-        if (isTrigger) return;
-        ForFirst = new Collision(first, second);
-        ForSecond = new Collision(second, first);
+        IsNew = true;
+        Ended = false;
+        if (!isTrigger)
+        {
+            forFirst.Reset(first, second);
+            forSecond.Reset(second, first);
+        }
+        return this;
     }
-
-    public Collider First { get; }
-
-    public Collider Second { get; }
-
-    public bool IsTrigger { get; }
-
-    /// <summary>The first collider's rigid body object when that is another object, else null.</summary>
-    public SceneObject? FirstBodyObject { get; }
-
-    public SceneObject? SecondBodyObject { get; }
-
-    public Collision? ForFirst { get; }
-
-    public Collision? ForSecond { get; }
-
-    public long SeenStep { get; set; }
-
-    public bool IsNew { get; set; } = true;
-
-    /// <summary>One of the colliders left the world; the pair's exit is pending or delivered.</summary>
-    public bool Ended { get; set; }
 
     private static SceneObject? BodyObjectOf(Collider collider)
     {

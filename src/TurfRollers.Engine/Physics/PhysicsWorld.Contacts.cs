@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PairKey> finishedKeys = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<Component> receivers = [];
+    private readonly Stack<ColliderPair> sparePairs = [];
 
     /// <summary>Reads Jitter's contact manifolds: a pair with at least one valid point touches in this step.</summary>
     private void CollectContacts()
@@ -27,7 +28,7 @@ public sealed partial class PhysicsWorld
             var key = PairKey.Unordered(first, second);
             if (!contactPairs.TryGetValue(key, out var pair))
             {
-                pair = new ColliderPair(first, second, isTrigger: false);
+                pair = NewPair(first, second, isTrigger: false);
                 contactPairs.Add(key, pair);
             }
             pair.SeenStep = StepCount;
@@ -58,7 +59,7 @@ public sealed partial class PhysicsWorld
                 var key = new PairKey(trigger.Id, other.Id);
                 if (!triggerPairs.TryGetValue(key, out var pair))
                 {
-                    pair = new ColliderPair(trigger, other, isTrigger: true);
+                    pair = NewPair(trigger, other, isTrigger: true);
                     triggerPairs.Add(key, pair);
                 }
                 pair.SeenStep = StepCount;
@@ -113,8 +114,8 @@ public sealed partial class PhysicsWorld
         // Jitter's normal pushes the second body along it, so it points out of the first towards the second.
         var body1 = JitterBodyOf(first);
         var body2 = JitterBodyOf(first == pair.First ? pair.Second : pair.First);
-        var forBody2 = first == pair.First ? pair.ForSecond! : pair.ForFirst!;
-        var forBody1 = first == pair.First ? pair.ForFirst! : pair.ForSecond!;
+        var forBody2 = first == pair.First ? pair.ForSecond : pair.ForFirst;
+        var forBody1 = first == pair.First ? pair.ForFirst : pair.ForSecond;
         forBody1.ClearContacts();
         forBody2.ClearContacts();
         AddContact(ref data.Contact0, data.UsageMask & ContactData.MaskContact0, body1, body2, forBody1, forBody2);
@@ -122,8 +123,8 @@ public sealed partial class PhysicsWorld
         AddContact(ref data.Contact2, data.UsageMask & ContactData.MaskContact2, body1, body2, forBody1, forBody2);
         AddContact(ref data.Contact3, data.UsageMask & ContactData.MaskContact3, body1, body2, forBody1, forBody2);
         var relative = VelocityBefore(pair.First) - VelocityBefore(pair.Second);
-        pair.ForFirst!.RelativeVelocity = relative;
-        pair.ForSecond!.RelativeVelocity = -relative;
+        pair.ForFirst.RelativeVelocity = relative;
+        pair.ForSecond.RelativeVelocity = -relative;
     }
 
     private static void AddContact(ref ContactData.Contact contact, uint valid, RigidBody body1, RigidBody body2, Collision forBody1, Collision forBody2)
@@ -159,9 +160,16 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
+            foreach (var (pair, phase) in events)
+            {
+                if (phase == ContactPhase.Exit) sparePairs.Push(pair);
+            }
             events.Clear();
         }
     }
+
+    private ColliderPair NewPair(Collider first, Collider second, bool isTrigger) =>
+        (sparePairs.Count > 0 ? sparePairs.Pop() : new ColliderPair()).Begin(first, second, isTrigger);
 
     private void DeliverCollision(ColliderPair pair, ContactPhase phase)
     {
@@ -171,10 +179,10 @@ public sealed partial class PhysicsWorld
             ContactPhase.Stay => ContactHooks.CollisionStay,
             _ => ContactHooks.CollisionExit,
         };
-        Deliver(pair.First.SceneObject, hook, pair.ForFirst!, null);
-        Deliver(pair.FirstBodyObject, hook, pair.ForFirst!, null);
-        Deliver(pair.Second.SceneObject, hook, pair.ForSecond!, null);
-        Deliver(pair.SecondBodyObject, hook, pair.ForSecond!, null);
+        Deliver(pair.First.SceneObject, hook, pair.ForFirst, null);
+        Deliver(pair.FirstBodyObject, hook, pair.ForFirst, null);
+        Deliver(pair.Second.SceneObject, hook, pair.ForSecond, null);
+        Deliver(pair.SecondBodyObject, hook, pair.ForSecond, null);
     }
 
     private void DeliverTrigger(ColliderPair pair, ContactPhase phase)

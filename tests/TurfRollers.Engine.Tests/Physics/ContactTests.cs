@@ -33,6 +33,23 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_later_contact_reports_its_own_colliders_after_an_earlier_one_ended()
+    {
+        using var host = Landing();
+        host.RunUntil(() => boxLog!.Count("stay", "Floor") > 0, 120, "the first landing");
+        SceneObject.Destroy(box);
+        host.RunFrames(2);
+
+        var second = Box("Second", new Vector3(3, 0.6f, 0));
+        host.RunUntil(() => floorLog!.Count("enter", "Second") > 0, 120, "the second landing");
+
+        var report = floorLog!.Collisions[^1];
+        Assert.Same(second, report.SceneObject);
+        Assert.Same(second.GetComponent<Rigidbody>(), report.Rigidbody);
+        Assert.All(report.Contacts, contact => Assert.Equal(3, contact.Point.X, 0.6f));
+    }
+
+    [Fact]
     public void A_body_that_falls_asleep_on_the_floor_keeps_its_contact()
     {
         using var host = Landing();
