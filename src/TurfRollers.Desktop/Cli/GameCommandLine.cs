@@ -16,7 +16,13 @@ internal static class GameCommandLine
             CustomParser = r => CheckedNumber.Parse<int>(r, v => v >= 0, "must be a whole number, 0 or more"),
         };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random draws; the same seed repeats a match.", DefaultValueFactory = _ => 0 };
-        var headless = new Option<bool>("--headless") { Description = "Play without a window (needs --frames or --seconds)." };
+        var headless = new Option<bool>("--headless") { Description = "Play without a window (needs --matches, --frames or --seconds)." };
+        var matches = new Option<int?>("--matches")
+        {
+            Description = "Headless: play this many matches (start, play to the end, next level) and report each outcome.",
+            CustomParser = r => CheckedNumber.Parse<int>(r, v => v >= 1, "must be a whole number, 1 or more"),
+        };
+        var json = new Option<bool>("--json") { Description = "Headless: report as one JSON document (frames, matches, territory shares)." };
         var seconds = new Option<float?>("--seconds")
         {
             Description = "Stop after this many seconds of game time, stepped at a fixed 1/60 s.",
@@ -49,7 +55,7 @@ internal static class GameCommandLine
 
         var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.")
         {
-            level, seed, headless, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress,
+            level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress,
         };
         root.Validators.Add(r =>
         {
@@ -58,7 +64,9 @@ internal static class GameCommandLine
             var limited = Given(frames) || Given(seconds);
             var windowless = Given(headless) && r.GetResult(headless)!.Tokens.All(t => bool.TryParse(t.Value, out var on) && on);
             if (Given(frames) && Given(seconds)) r.AddError("Give --frames or --seconds, not both.");
-            if (windowless && !limited) r.AddError("--headless needs --frames or --seconds to know when to stop.");
+            if (windowless && !limited && !Given(matches)) r.AddError("--headless needs --matches, --frames or --seconds to know when to stop.");
+            if (Given(matches) && !windowless) r.AddError("--matches plays without a window; add --headless.");
+            if (Given(json) && !windowless) r.AddError("--json reports a headless run; add --headless.");
             if (Given(screenshot) && !limited) r.AddError("--screenshot needs --frames or --seconds: the picture is taken after the last frame.");
             if (Given(screenshot) && windowless) r.AddError("--screenshot needs a window; leave out --headless.");
         });
@@ -76,6 +84,8 @@ internal static class GameCommandLine
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
+                Matches = result.GetValue(matches),
+                Json = result.GetValue(json),
                 Autopilot = result.GetValue(autopilot),
                 PaintDevice = result.GetValue(paintDevice) == "cpu" ? PaintDeviceKind.Cpu : PaintDeviceKind.Gpu,
                 DataDir = result.GetValue(dataDir),

@@ -19,7 +19,7 @@ internal static class GameLauncher
             Log.Error(e.Message);
             return ExitCodes.Failure;
         }
-        if (options.Headless) return HeadlessRun.Run(content, options, output);
+        if (options.Headless) return HeadlessRun.Run(content, options, output, errors);
         try
         {
             return WindowedRun.Run(content, options, errors);

@@ -21,6 +21,12 @@ internal sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Headless: play this many matches, then stop.</summary>
+    public int? Matches { get; init; }
+
+    /// <summary>Headless: report as one JSON document instead of lines.</summary>
+    public bool Json { get; init; }
+
     /// <summary>An AI brain steers the player's painter in every level.</summary>
     public bool Autopilot { get; init; }
 

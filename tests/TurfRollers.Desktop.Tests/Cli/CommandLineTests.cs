@@ -19,7 +19,7 @@ public sealed class CommandLineTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--level", "--seed", "--headless", "--seconds", "--frames", "--screenshot", "--width", "--height", "--fullscreen" })
+        foreach (var option in new[] { "--level", "--seed", "--headless", "--matches", "--json", "--seconds", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--autopilot", "--paint-device", "--data-dir", "--reset-progress", "check", "schema" })
             Assert.Contains(option, output, StringComparison.Ordinal);
     }
 
@@ -34,7 +34,10 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--headless", "--headless needs --frames or --seconds")]
+    [InlineData("--headless", "--headless needs --matches, --frames or --seconds")]
+    [InlineData("--matches 2", "--matches plays without a window")]
+    [InlineData("--frames 2 --json", "--json reports a headless run")]
+    [InlineData("--headless --matches 0", "--matches must be a whole number, 1 or more")]
     [InlineData("--frames 3 --seconds 1", "not both")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames or --seconds")]
     [InlineData("--headless --frames 3 --screenshot shot.png", "--screenshot needs a window")]
@@ -42,6 +45,7 @@ public sealed class CommandLineTests
     [InlineData("--seconds -1", "--seconds must be a number above 0")]
     [InlineData("--level -1", "--level must be a whole number, 0 or more")]
     [InlineData("--width 10", "--width must be between")]
+    [InlineData("--paint-device metal", "metal")]
     [InlineData("--frames many", "--frames must be a whole number, 1 or more (got 'many')")]
     public void Contradictory_or_invalid_options_are_refused_before_anything_runs(string args, string message)
     {
