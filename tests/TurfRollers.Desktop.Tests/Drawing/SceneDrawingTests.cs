@@ -112,6 +112,48 @@ public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
     }
 
     [SkippableFact]
+    public void A_filled_picture_shows_only_its_filled_part_tinted_by_its_colour()
+    {
+        window.RequireWindow();
+        // A picture red on its left half and green on its right, shipped beside the binaries for this test.
+        var assetPath = $"test-{Guid.NewGuid():N}.png";
+        var file = Path.Combine(TurfRollers.Desktop.Drawing.AssetPaths.Root, assetPath);
+        var image = Raylib_cs.Raylib.GenImageColor(8, 4, new Raylib_cs.Color(255, 0, 0, 255));
+        Raylib_cs.Raylib.ImageDrawRectangle(ref image, 4, 0, 4, 4, new Raylib_cs.Color(0, 255, 0, 255));
+        Raylib_cs.Raylib.ExportImage(image, file);
+        Raylib_cs.Raylib.UnloadImage(image);
+        try
+        {
+            using var demo = new DemoRun();
+            var canvas = demo.Runtime.Scenes.FindFirst<Canvas>()!;
+            var obj = new SceneObject("Picture", canvas.Transform);
+            var rect = obj.AddComponent<RectTransform>();
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.SizeDelta = new Vector2(400, 100);
+            var picture = obj.AddComponent<TurfRollers.Engine.UI.Image>();
+            picture.Texture = assetPath;
+            picture.Color = new Engine.Core.Color(1, 1, 1, 1);
+            picture.Filled = true;
+            picture.FillMethod = FillMethod.Horizontal;
+            picture.FillOrigin = FillOrigin.Right;
+            picture.FillAmount = 0.75f;
+            var path = Path.Combine(directory, "picture.png");
+            demo.Frames(2, path);
+
+            using var shot = new Picture(path);
+            var screen = rect.ScreenRect;
+            var y = (int)screen.Center.Y;
+            AssertPixel(shot, new Vector2(screen.X + screen.Width * 0.1f, y), c => !(c.R > 200 && c.G < 60), "the unfilled quarter");
+            AssertPixel(shot, new Vector2(screen.X + screen.Width * 0.4f, y), c => c.R > 200 && c.G < 60 && c.B < 60, "the picture's red half");
+            AssertPixel(shot, new Vector2(screen.X + screen.Width * 0.8f, y), c => c.G > 200 && c.R < 60 && c.B < 60, "the picture's green half");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [SkippableFact]
     public void The_interface_draws_the_bar_fill_the_timer_sweep_and_the_button_over_the_scene()
     {
         var (picture, demo) = Draw(PaintDeviceKind.Cpu);
