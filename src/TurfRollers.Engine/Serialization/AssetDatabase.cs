@@ -21,6 +21,7 @@ public sealed class AssetDatabase
     private readonly Dictionary<string, DataNode> prefabDocuments = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<string, string, object>> loaders = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
+    private readonly Dictionary<SceneObject, string> templatePaths = [];
     private readonly AssetPaths paths;
     private Scene? templateScene;
 
@@ -68,6 +69,9 @@ public sealed class AssetDatabase
 
     /// <summary>The text of a file under the root; problems are reported at <paramref name="from"/> when given.</summary>
     public string ReadText(string assetPath, DataNode? from = null) => ReadFile(paths.Resolve(assetPath, from), assetPath, from);
+
+    /// <summary>The prefab file <paramref name="template"/> was loaded from, or null when it is no template of this database.</summary>
+    public string? PathOf(SceneObject template) => templatePaths.GetValueOrDefault(template);
 
     /// <summary>Every file under the root, as asset paths, in ordinal order.</summary>
     public IReadOnlyList<string> AllFiles() => paths.AllFiles();
@@ -128,7 +132,9 @@ public sealed class AssetDatabase
         var scene = TemplateScene();
         var holder = new SceneObject($"{assetPath} (template holder)", scene);
         holder.SetActive(false);
-        return PlanBuilder.Build([plan], scene, holder.Transform, new BuildState())[0];
+        var template = PlanBuilder.Build([plan], scene, holder.Transform, new BuildState())[0];
+        templatePaths.Add(template, assetPath);
+        return template;
     }
 
     // A runtime of its own that is never current and never stepped: templates live there and never wake.

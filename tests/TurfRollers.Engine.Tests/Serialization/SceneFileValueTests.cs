@@ -7,7 +7,7 @@ namespace TurfRollers.Engine.Tests.Serialization;
 
 public sealed class SceneFileValueTests : IDisposable
 {
-    private const string AllKindsScene = """
+    internal const string AllKindsScene = """
         {
           // Comments and trailing commas are allowed.
           "objects": [

@@ -44,6 +44,8 @@ public sealed class DataObject : DataNode
     public bool Contains(string key) => this[key] is not null;
 
     public void Add(string key, DataNode value) => properties.Add(new(key, value));
+
+    public void Remove(string key) => properties.RemoveAll(p => p.Key == key);
 }
 
 public sealed class DataArray : DataNode

@@ -23,7 +23,7 @@ internal sealed class LayerMaskCodec() : ValueCodec(typeof(LayerMask))
         var array = context.Array();
         for (var layer = 0; layer < 32; layer++)
         {
-            if (mask.Contains(layer)) array.Add(context.Number(layer));
+            if (mask.Contains(layer)) array.Add(context.Layer(layer));
         }
         return array;
     }

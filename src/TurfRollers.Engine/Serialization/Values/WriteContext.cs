@@ -7,9 +7,12 @@ namespace TurfRollers.Engine.Serialization.Values;
 /// Writing a subtree to the data model: the ids given to the objects inside it, so references
 /// inside become local ids and references outside stay live.
 /// </summary>
-internal sealed class WriteContext(string source)
+/// <param name="layerNames">Names to write layers by (a file); null writes layer numbers (a copy).</param>
+/// <param name="idPrefix">Start of the ids given to objects: "#" for copies, which files cannot use, so the two never mix.</param>
+internal sealed class WriteContext(string source, IReadOnlyList<string>? layerNames = null, string idPrefix = "#")
 {
     private readonly Dictionary<SceneObject, string> ids = [];
+    private readonly HashSet<string> referenced = [];
 
     /// <summary>Names what is being written, for errors: "copy of 'Painter'".</summary>
     public string Source { get; } = source;
@@ -21,13 +24,25 @@ internal sealed class WriteContext(string source)
     {
         if (!ids.TryGetValue(obj, out var id))
         {
-            id = $"#{ids.Count}";
+            id = $"{idPrefix}{ids.Count}";
             ids.Add(obj, id);
         }
         return id;
     }
 
-    public bool IsInside(SceneObject obj, out string id) => ids.TryGetValue(obj, out id!);
+    /// <summary>True when <paramref name="obj"/> is written too; its id then counts as referred to.</summary>
+    public bool IsInside(SceneObject obj, out string id)
+    {
+        if (!ids.TryGetValue(obj, out id!)) return false;
+        referenced.Add(id);
+        return true;
+    }
+
+    public bool IsReferenced(string id) => referenced.Contains(id);
+
+    /// <summary>A layer by its name where it has one and names are wanted, else by its number.</summary>
+    public DataNode Layer(int layer) =>
+        layerNames is not null && layer < layerNames.Count && layerNames[layer].Length > 0 ? Text(layerNames[layer]) : Number(layer);
 
     public InvalidOperationException Unsupported(string problem) => new($"{Source}: {Field}: {problem}");
 
