@@ -53,7 +53,8 @@ internal static class GameCommandLine
         paintDevice.AcceptOnlyFromAmong("gpu", "cpu");
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start from no saved progress." };
 
-        var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.")
+        var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.\n"
+            + "Controls: WASD, the arrow keys or a pad's left stick steer (or drag the on-screen stick); Esc pauses (Resume, Restart level, Quit); F11 toggles full screen.")
         {
             level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress,
         };

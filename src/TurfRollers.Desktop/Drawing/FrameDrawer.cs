@@ -15,18 +15,17 @@ internal sealed class FrameDrawer : IDisposable
     private readonly WorldDrawer world;
     private readonly ImageTextures pictures = new();
     private readonly CanvasDrawer canvases;
+    private readonly FontCache fonts;
     private Scene? warnedWithoutCamera;
 
     public FrameDrawer(TargetSurfaces surfaces)
     {
         this.surfaces = surfaces;
-        Fonts = new FontCache();
-        Painter = new UiPainter(Fonts);
+        fonts = new FontCache();
+        Painter = new UiPainter(fonts);
         world = new WorldDrawer(surfaces);
         canvases = new CanvasDrawer(Painter, pictures);
     }
-
-    public FontCache Fonts { get; }
 
     public UiPainter Painter { get; }
 
@@ -53,6 +52,6 @@ internal sealed class FrameDrawer : IDisposable
     {
         world.Dispose();
         pictures.Dispose();
-        Fonts.Dispose();
+        fonts.Dispose();
     }
 }

@@ -8,8 +8,6 @@ internal sealed class UiPainter(FontCache fonts)
 {
     private const int CornerSegments = 8;
 
-    public FontCache Fonts => fonts;
-
     /// <summary>A rounded rectangle; <paramref name="radius"/> in pixels, clamped to half the shorter side.</summary>
     public static void RoundedRect(Rectangle rect, float radius, Color color)
     {

@@ -23,8 +23,6 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
 
     public PauseMenu Menu { get; } = new();
 
-    public GameRuntime Runtime => runtime;
-
     /// <summary>The player chose Quit in the pause menu.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -14,8 +14,6 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
-    public static bool IsOpen => open;
-
     /// <summary>Opens the window; the caller has checked <see cref="DisplayProbe"/> first.</summary>
     /// <exception cref="InvalidOperationException">A window is already open.</exception>
     /// <exception cref="WindowUnavailableException">The platform refused to make one.</exception>
@@ -39,10 +37,6 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>The player closed the window (its close button or the window manager).</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
-
-    public bool IsFocused => Raylib.IsWindowFocused();
-
-    public bool IsMinimized => Raylib.IsWindowMinimized();
 
     /// <summary>Switches between a normal window and borderless full screen on the current monitor.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();

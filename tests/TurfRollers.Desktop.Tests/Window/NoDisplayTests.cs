@@ -17,4 +17,13 @@ public sealed class NoDisplayTests
         Assert.Equal(2, result.ExitCode);
         Assert.Equal(DisplayProbe.NoDisplayMessage, result.Errors.Trim());
     }
+
+    [SkippableFact]
+    public void A_display_that_does_not_answer_is_reported_the_same_way_instead_of_crashing()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Display variables only decide on Linux.");
+        var result = GameProcess.Run(["--frames", "3"], env => env["DISPLAY"] = ":987");
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("The display ':987' (DISPLAY) does not answer; run with --headless to play without a window.", result.Errors.Trim());
+    }
 }
