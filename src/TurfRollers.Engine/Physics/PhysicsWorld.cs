@@ -160,9 +160,29 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     public override void Dispose()
     {
+        HandOverMovedObjects();
         world.Dispose();
         base.Dispose();
     }
+
+    /// <summary>
+    /// Objects kept across a scene load have left this scene with their physics still here; the
+    /// world of the scene they are in now takes them over (it steps, but queries look at the active scene only).
+    /// </summary>
+    private void HandOverMovedObjects()
+    {
+        var movedJoints = joints.Where(MovedAway).ToArray();
+        var movedColliders = staticColliders.Concat(bodies.SelectMany(b => b.Colliders)).Where(MovedAway).ToArray();
+        var movedBodies = bodies.Where(MovedAway).ToArray();
+        foreach (var joint in movedJoints) Remove(joint);
+        foreach (var collider in movedColliders) Remove(collider);
+        foreach (var body in movedBodies) Remove(body);
+        foreach (var body in movedBodies) For(body.SceneObject.Scene).Add(body);
+        foreach (var collider in movedColliders) For(collider.SceneObject.Scene).Add(collider);
+        foreach (var joint in movedJoints) For(joint.SceneObject.Scene).Add(joint);
+    }
+
+    private bool MovedAway(Component component) => component.SceneObject.Scene != Scene && !component.SceneObject.Scene.IsUnloaded;
 
     private Rigidbody? HostFor(Collider collider, Rigidbody? except)
     {

@@ -320,6 +320,30 @@ public sealed class RigidbodyTests
         Assert.Equal(4 * MathF.Pow(1 / (1 + 2f / 60), 60), dragged!.Velocity.Z, 0.05f);
     }
 
+    [Fact]
+    public void A_body_kept_across_a_scene_load_goes_on_in_the_world_of_the_scene_it_is_in()
+    {
+        Rigidbody? body = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            Floor();
+            // The reload builds the scene again; the test follows the first ball.
+            body ??= Ball("Kept", new Vector3(0, 50, 0)).GetComponent<Rigidbody>()!;
+        });
+        host.Runtime.Scenes.KeepAcrossLoads(body!.SceneObject);
+
+        host.Runtime.Scenes.LoadNow(0);
+        var height = body.Transform.Position.Y;
+        host.RunFrames(30);
+
+        Assert.Same(body.SceneObject.Scene, host.Runtime.Scenes.PersistentScene);
+        Assert.NotNull(host.Runtime.Scenes.PersistentScene.FindSystem<PhysicsWorld>());
+        Assert.True(body.Transform.Position.Y < height - 1, $"it kept falling, from {height} to {body.Transform.Position.Y}");
+        SceneObject.Destroy(body.SceneObject);
+        host.RunFrames(1);
+        Assert.True(body.IsDestroyed);
+    }
+
     /// <summary>Moves its kinematic body at a fixed velocity through MovePosition, as a moving prop does.</summary>
     private sealed class Shuttle : Component
     {
