@@ -99,6 +99,8 @@ internal sealed class GpuComputeDevice : ComputeDevice, IDisposable
     private FragmentProgram ProgramFor(KernelDeclaration declaration)
     {
         var path = declaration.FragmentShaderPath;
+        if (string.IsNullOrEmpty(path))
+            throw new NotSupportedException($"Kernel \"{declaration.Name}\" names no fragment shader, so it cannot run on the GPU; run with --paint-device cpu.");
         if (!programs.TryGetValue(path, out var program))
         {
             var file = Path.Combine(AssetPaths.Root, path);
