@@ -6,17 +6,19 @@ using TurfRollers.Engine.Scenes;
 namespace TurfRollers.Engine.Physics;
 
 /// <summary>
-/// One Jitter world per scene, made when the scene's first collider or rigid body is enabled.
+/// One Jitter world per scene, made when the scene's first collider, rigid body or joint is enabled.
 /// <para>
 /// Contract. The frame loop steps it after each fixed step's FixedUpdate and fixed-step routines:
-/// (1) bodies take up what code did since the last step (moved transforms teleport, MovePosition
-/// and MoveRotation, forces, impulses); (2) Jitter steps once, single-threaded, in its
-/// deterministic solve mode; (3) contacts and trigger overlaps are read; (4) transforms follow
-/// their bodies; (5) OnCollision* and OnTrigger* hooks run, exits first for colliders that went
-/// away since the last step. No game code runs inside Jitter's step: the world subscribes to no
-/// Jitter event and its filters only read colliders. Colliders and bodies join on OnEnable and
-/// leave on OnDisable (and so on destroy), between steps, so nothing is added to or removed from
-/// Jitter while it steps; a hook that enables or disables one takes effect for the next step.
+/// (1) bodies take up what code did since the last step (moved transforms teleport, static
+/// colliders follow theirs, MovePosition and MoveRotation, forces, impulses); (2) Jitter steps
+/// once, single-threaded, in its deterministic solve mode; (3) contacts and trigger overlaps are
+/// read; (4) transforms follow their bodies; (5) the OnCollision* and OnTrigger* hooks run, first
+/// the exits of colliders that went away since the last step, then enter, stay and exit by pair.
+/// No game code runs inside Jitter's step: the world subscribes to no Jitter event and its filters
+/// only read colliders. Colliders, bodies and joints join on OnEnable and leave on OnDisable (and
+/// so on destroy) at once, always between steps, so nothing is added to or removed from Jitter
+/// while it steps; a hook may enable or disable them freely, and the exits that follow go out
+/// after the next step. A body at rest may fall asleep; anything the game does to it wakes it.
 /// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : SceneSystem
