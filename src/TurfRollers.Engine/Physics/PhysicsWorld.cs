@@ -18,7 +18,8 @@ namespace TurfRollers.Engine.Physics;
 /// only read colliders. Colliders, bodies and joints join on OnEnable and leave on OnDisable (and
 /// so on destroy) at once, always between steps, so nothing is added to or removed from Jitter
 /// while it steps; a hook may enable or disable them freely, and the exits that follow go out
-/// after the next step. A body at rest may fall asleep; anything the game does to it wakes it.
+/// after the next step. A body at rest may fall asleep; setting its velocity, pushing, moving or
+/// teleporting it wakes it, so a body the game drives never sleeps.
 /// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : SceneSystem
