@@ -32,7 +32,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
         var view = CameraView.Of(camera);
         Collect(runtime, view.Position);
 
-        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
+        DrawSky(Colors.ToRaylib(camera.ClearColor));
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         lit.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
@@ -43,6 +43,15 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
         particles.Draw(runtime, view);
         Raylib.EndMode3D();
         return true;
+    }
+
+    /// <summary>The camera's clear colour, a little lighter towards the top of the screen, as an open sky looks.</summary>
+    private static void DrawSky(Color clear)
+    {
+        Raylib.ClearBackground(clear);
+        var top = new Color((byte)(clear.R + (255 - clear.R) * 0.3f), (byte)(clear.G + (255 - clear.G) * 0.3f), (byte)(clear.B + (255 - clear.B) * 0.3f), clear.A);
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), top, clear);
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose()
