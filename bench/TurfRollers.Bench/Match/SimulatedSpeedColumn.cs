@@ -1,0 +1,39 @@
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+
+namespace TurfRollers.Bench.Match;
+
+/// <summary>Game seconds simulated per wall-clock second, from the mean time of a benchmark that plays <c>simulatedSeconds</c> of game time.</summary>
+internal sealed class SimulatedSpeedColumn(double simulatedSeconds) : IColumn
+{
+    public string Id => nameof(SimulatedSpeedColumn);
+
+    public string ColumnName => "Sim s / wall s";
+
+    public bool AlwaysShow => true;
+
+    public ColumnCategory Category => ColumnCategory.Custom;
+
+    public int PriorityInCategory => 0;
+
+    public bool IsNumeric => true;
+
+    public UnitType UnitType => UnitType.Dimensionless;
+
+    public string Legend => "Simulated game seconds per second of wall time (higher is faster)";
+
+    public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
+
+    public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+    {
+        var statistics = summary[benchmarkCase]?.ResultStatistics;
+        if (statistics is null || statistics.Mean <= 0) return "-";
+        // Mean is in nanoseconds.
+        return (simulatedSeconds / (statistics.Mean / 1e9)).ToString("0.0", style.CultureInfo);
+    }
+
+    public bool IsAvailable(Summary summary) => true;
+
+    public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+}
