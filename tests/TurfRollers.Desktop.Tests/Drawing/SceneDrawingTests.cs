@@ -6,6 +6,7 @@ using TurfRollers.Desktop.Paint;
 using TurfRollers.Desktop.Tests.Support;
 using TurfRollers.Engine.Animation;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Physics;
 using TurfRollers.Engine.UI;
 using EngineCamera = TurfRollers.Engine.Rendering.Camera;
 
@@ -82,6 +83,37 @@ public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
             var lit = picture.At((int)open.X, (int)open.Y);
             Assert.True(inShadow.R < lit.R - 20, $"no blob shadow under the ball: {inShadow.R} vs open floor {lit.R}");
         }
+    }
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_parts_of_one_body_cast_one_shadow_while_separate_objects_each_cast_their_own(bool oneBody)
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        var scene = demo.Runtime.Scenes.ActiveScene;
+        var body = new SceneObject("Body", scene);
+        body.Transform.LocalPosition = new Vector3(0, 0.6f, -4.4f);
+        if (oneBody) body.AddComponent<Rigidbody>().IsKinematic = true;
+        for (var i = 0; i < 2; i++)
+        {
+            var part = new SceneObject("Part", oneBody ? body.Transform : null);
+            part.Transform.LocalPosition = oneBody ? Vector3.Zero : body.Transform.LocalPosition;
+            part.Transform.LocalScale = new Vector3(1.2f);
+            var renderer = part.AddComponent<Engine.Rendering.MeshRenderer>();
+            renderer.SharedMaterial = new Engine.Rendering.Material { Color = new Engine.Core.Color(1, 1, 1) };
+        }
+        var path = Path.Combine(directory, $"body-{oneBody}.png");
+        demo.Frames(3, path);
+
+        using var picture = new Picture(path);
+        var beside = Screen(new Vector3(0.8f, 0, -4.3f));
+        var open = Screen(new Vector3(-2.5f, 0, -4.6f));
+        var shade = picture.At((int)open.X, (int)open.Y).R - picture.At((int)beside.X, (int)beside.Y).R;
+        // One disc darkens open floor by about 45 %, two stacked ones by about 70 %.
+        var expected = oneBody ? (Min: 20, Max: 75) : (Min: 85, Max: 200);
+        Assert.True(shade >= expected.Min && shade <= expected.Max, $"the shadow beside the parts darkens the floor by {shade}");
     }
 
     [SkippableFact]

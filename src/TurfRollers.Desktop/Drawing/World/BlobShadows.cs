@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Physics;
 using Color = Raylib_cs.Color;
 using TurfRollers.Engine.Rendering;
 
@@ -8,7 +9,8 @@ namespace TurfRollers.Desktop.Drawing.World;
 
 /// <summary>
 /// A soft dark disc on the ground under each shadow caster, fading as the caster rises: cheap,
-/// readable shadows that show where a painter is on the floor.
+/// readable shadows that show where a painter is on the floor. The renderers of one rigid body
+/// (a painter's body and roller) cast one disc round all of them, not a stack of overlapping ones.
 /// </summary>
 internal sealed class BlobShadows : IDisposable
 {
@@ -25,33 +27,50 @@ internal sealed class BlobShadows : IDisposable
 
     private readonly Texture2D disc;
     private readonly UnlitMaterial material = new();
+    private readonly Dictionary<SceneObject, (Vector3 Min, Vector3 Max)> casters = [];
 
     public BlobShadows() => disc = SoftDisc.Create(0.45f);
 
     public void Draw(IReadOnlyList<DrawItem> items, Ground ground, PrimitiveMeshes meshes)
     {
+        Gather(items);
         var plane = meshes.PartsOf(PrimitiveMesh.Plane)[0].Mesh;
         Rlgl.DrawRenderBatchActive();
         // Overlapping shadows must not hide each other through the depth buffer.
         Rlgl.DisableDepthMask();
-        foreach (var item in items)
+        foreach (var (min, max) in casters.Values)
         {
-            if (!item.Renderer.CastShadows || item.Renderer.Mesh is PrimitiveMesh.Plane or PrimitiveMesh.Quad) continue;
-            var bounds = item.Renderer.Bounds;
-            var bottom = bounds.Center with { Y = bounds.Min.Y };
+            var centre = (min + max) / 2;
+            var extents = (max - min) / 2;
+            var bottom = centre with { Y = min.Y };
             if (ground.HeightBelow(bottom) is not { } height) continue;
             var fade = Math.Clamp(1 - (bottom.Y - height) / FadeHeight, 0, 1);
             if (fade <= 0) continue;
             // The plane mesh is 10 units across; the disc's soft edge sits a little outside the caster,
             // and the disc slides away from the sun with the caster's height, as a real shadow would.
-            var diameter = 3f * MathF.Max(bounds.Extents.X, bounds.Extents.Z);
-            var slide = (bounds.Center.Y - height) * SunSlide / -Lighting.SunDirection.Y;
-            var centre = new Vector3(bottom.X + Lighting.SunDirection.X * slide, height + Lift, bottom.Z + Lighting.SunDirection.Z * slide);
-            var world = Matrix4x4.CreateScale(diameter / 10f, 1, diameter / 10f) * Matrix4x4.CreateTranslation(centre);
+            var diameter = 3f * MathF.Max(extents.X, extents.Z);
+            var slide = (centre.Y - height) * SunSlide / -Lighting.SunDirection.Y;
+            var at = new Vector3(bottom.X + Lighting.SunDirection.X * slide, height + Lift, bottom.Z + Lighting.SunDirection.Z * slide);
+            var world = Matrix4x4.CreateScale(diameter / 10f, 1, diameter / 10f) * Matrix4x4.CreateTranslation(at);
             material.Draw(plane, Handedness.ModelMatrix(world, Matrix4x4.Identity), new Color(0, 0, 0, (int)(255 * Darkness * fade)), disc);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private void Gather(IReadOnlyList<DrawItem> items)
+    {
+        casters.Clear();
+        foreach (var item in items)
+        {
+            var renderer = item.Renderer;
+            if (!renderer.CastShadows || renderer.Mesh is PrimitiveMesh.Plane or PrimitiveMesh.Quad) continue;
+            var bounds = renderer.Bounds;
+            var owner = renderer.SceneObject.GetComponentInParent<Rigidbody>()?.SceneObject ?? renderer.SceneObject;
+            casters[owner] = casters.TryGetValue(owner, out var box)
+                ? (Vector3.Min(box.Min, bounds.Min), Vector3.Max(box.Max, bounds.Max))
+                : (bounds.Min, bounds.Max);
+        }
     }
 
     public void Dispose()
