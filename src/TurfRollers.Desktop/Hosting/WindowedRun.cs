@@ -17,10 +17,11 @@ internal static class WindowedRun
             return ExitCodes.NoDisplay;
         }
         using var window = GameWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen, Uncapped: options.Budget.IsLimited));
-        using var session = GameSession.Start(content, options);
-        if (session is null) return ExitCodes.Failure;
+        // The paint device is in its slot before the level loads, so even strokes made while it is built go there.
         using var surfaces = new TargetSurfaces();
         using var paint = new PaintDeviceSlot(options.PaintDevice, surfaces);
+        using var session = GameSession.Start(content, options);
+        if (session is null) return ExitCodes.Failure;
         using var drawer = new FrameDrawer(surfaces);
         var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer);
         for (var frame = 0; options.Budget.AllowsFrame(frame); frame++)
