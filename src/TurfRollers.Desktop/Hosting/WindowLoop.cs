@@ -43,7 +43,7 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
         Act(Menu.Handle(runtime.Input, input.MenuStep, input.MenuConfirmPressed, screen));
 
         // The interface lays itself out for the window as it is now, paused or not.
-        Screen.SetSize((int)screen.X, (int)screen.Y);
+        if (Screen.Width != (int)screen.X || Screen.Height != (int)screen.Y) Screen.SetSize((int)screen.X, (int)screen.Y);
         if (!Menu.IsOpen && !runtime.IsPaused) runtime.Step(frameTime);
 
         Raylib.BeginDrawing();

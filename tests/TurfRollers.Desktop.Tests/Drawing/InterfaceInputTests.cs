@@ -70,4 +70,28 @@ public sealed class InterfaceInputTests(WindowFixture window) : IDisposable
         Assert.True(knob.R > 220 && knob.G > 220 && knob.B > 220, $"the handle is not at the ring's right: ({knob.R}, {knob.G}, {knob.B})");
         Assert.True(centre.R < 200, "the handle is still drawn at the centre");
     }
+
+    [SkippableFact]
+    public void A_resized_window_lays_the_interface_out_again_for_its_new_size()
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        demo.Frames(2);
+        var before = Find(demo, DemoInterface.ButtonName).ScreenRect;
+        Raylib_cs.Raylib.SetWindowSize(WindowFixture.Width * 2, WindowFixture.Height * 2);
+        try
+        {
+            for (var i = 0; i < 10 && Raylib_cs.Raylib.GetScreenWidth() != WindowFixture.Width * 2; i++) demo.Frames(1);
+            Skip.If(Raylib_cs.Raylib.GetScreenWidth() != WindowFixture.Width * 2, "This display does not resize windows.");
+            demo.Frames(2);
+            var after = Find(demo, DemoInterface.ButtonName).ScreenRect;
+            Assert.Equal(before.Width * 2, after.Width, 1);
+            Assert.Equal(WindowFixture.Width, after.Center.X, 1);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(WindowFixture.Width, WindowFixture.Height);
+            for (var i = 0; i < 10 && Raylib_cs.Raylib.GetScreenWidth() != WindowFixture.Width; i++) demo.Frames(1);
+        }
+    }
 }
