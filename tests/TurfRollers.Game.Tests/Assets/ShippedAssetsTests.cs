@@ -1,0 +1,41 @@
+using TurfRollers.Engine.Serialization;
+using TurfRollers.Engine.Serialization.Schema;
+using TurfRollers.Game.Match;
+
+namespace TurfRollers.Game.Tests.Assets;
+
+/// <summary>What ships under assets/ loads, and the editor schema matches the game's components.</summary>
+public sealed class ShippedAssetsTests
+{
+    private static GameAssets Open() => GameAssets.Open(null, typeof(GameManager).Assembly);
+
+    [Fact]
+    public void Every_shipped_scene_prefab_and_asset_passes_the_checker()
+    {
+        var report = new AssetChecker(Open().Database).CheckAll();
+
+        Assert.True(report.Passed, string.Join(Environment.NewLine, report.Errors));
+        Assert.True(report.Scenes > 0, report.Summary);
+    }
+
+    [Fact]
+    public void The_committed_scene_schema_is_current()
+    {
+        var game = Open();
+        var committed = Path.Combine(RepositoryRoot(), "docs", "scene.schema.json");
+
+        var generated = SceneSchema.Generate(game.Registry, game.Settings.LayerNames);
+
+        Assert.True(File.Exists(committed) && File.ReadAllText(committed) == generated,
+            "docs/scene.schema.json is out of date; regenerate it with: dotnet run --project src/TurfRollers.Desktop -- schema");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "TurfRollers.slnx"))) return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("The repository root (TurfRollers.slnx) is not above the test binaries.");
+    }
+}
