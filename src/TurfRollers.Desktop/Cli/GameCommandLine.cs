@@ -47,7 +47,7 @@ internal static class GameCommandLine
             CustomParser = r => CheckedNumber.Parse<int>(r, v => v is >= 180 and <= 16384, "must be between 180 and 16384"),
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles it)." };
-        var autopilot = new Option<bool>("--autopilot") { Description = "An AI brain steers the player's painter, so matches play themselves." };
+        var autopilot = new Option<bool>("--autopilot") { Description = "An AI brain steers the player's painter; in the window each match also starts by itself and the next level follows its end." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in this folder instead of the per-user data folder (headless runs keep them in memory unless given)." };
         var paintDevice = new Option<string>("--paint-device") { Description = "Where the floor's paint is drawn in the window: gpu (a fragment pass) or cpu (the reference kernel, uploading what changed).", DefaultValueFactory = _ => "gpu" };
         paintDevice.AcceptOnlyFromAmong("gpu", "cpu");

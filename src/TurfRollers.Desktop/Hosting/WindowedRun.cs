@@ -1,6 +1,7 @@
 using Raylib_cs;
 using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Input;
+using TurfRollers.Desktop.Matches;
 using TurfRollers.Desktop.Paint;
 using TurfRollers.Desktop.Window;
 
@@ -24,12 +25,14 @@ internal static class WindowedRun
         if (session is null) return ExitCodes.Failure;
         using var drawer = new FrameDrawer(surfaces);
         var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer);
+        var attract = options.Autopilot ? new AttractMode(session.Runtime) : null;
         for (var frame = 0; options.Budget.AllowsFrame(frame); frame++)
         {
             if (window.CloseRequested || loop.QuitRequested || session.QuitRequested) break;
             // Limited runs are automated: a fixed step makes them repeat exactly, however fast they draw.
             var frameTime = options.Budget.IsLimited ? FrameBudget.FixedFrameTime : Raylib.GetFrameTime();
             loop.RunFrame(frameTime, options.Budget.IsLastFrame(frame) ? options.ScreenshotPath : null);
+            attract?.Update();
         }
         session.End();
         return ExitCodes.Success;

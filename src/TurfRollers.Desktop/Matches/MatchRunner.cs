@@ -30,9 +30,9 @@ internal sealed class MatchRunner(GameRuntime runtime, FrameBudget budget)
     public MatchRecord? Play(int number)
     {
         Problem = null;
-        if (!StepUntil(ReadyToStart, MaximumWaitFrames, "No level was ready to start a match"))
+        if (!StepUntil(() => MatchFlow.ReadyToStart() is not null, MaximumWaitFrames, "No level was ready to start a match"))
             return null;
-        var game = GameManager.instance!;
+        var game = MatchFlow.ReadyToStart()!;
         var scene = game.SceneObject.Scene;
         var startTime = runtime.Clock.Time;
         game.StartLevel();
@@ -51,10 +51,6 @@ internal sealed class MatchRunner(GameRuntime runtime, FrameBudget budget)
         game.LoadLevel(1);
         return record;
     }
-
-    /// <summary>A match controller that has run its Start (which resets the match) and whose match has not begun.</summary>
-    private static bool ReadyToStart() =>
-        GameManager.instance.Exists() && GameManager.instance.Stage == LifeStage.Started && !GameManager.instance.Started && !GameManager.instance.IsGameOver();
 
     private bool StepUntil(Func<bool> condition, int maximumFrames, string failure)
     {

@@ -1,48 +1,11 @@
 using System.Text.Json;
 using TurfRollers.Desktop.Hosting;
-using TurfRollers.Engine.Core;
-using TurfRollers.Engine.Scenes;
-using TurfRollers.Game.Match;
-using TurfRollers.Game.Teams;
+using TurfRollers.Desktop.Tests.Support;
 
 namespace TurfRollers.Desktop.Tests.Matches;
 
 public sealed class HeadlessMatchTests
 {
-    /// <summary>Ends a started match after a few frames with team 0 on three cells and team 1 on one.</summary>
-    private sealed class QuickMatch : Component
-    {
-        private int framesStarted;
-
-        protected override void Update()
-        {
-            var game = GameManager.instance!;
-            if (!game.Started || game.IsGameOver() || ++framesStarted < 10) return;
-            var teams = TeamManager.instance!;
-            for (var i = 0; i < 3; i++) teams.UpTeam(0);
-            teams.UpTeam(1);
-            game.GameOver();
-        }
-    }
-
-    private static GameContent TwoTeamLevel(bool endsItself = true)
-    {
-        var settings = new ProjectSettings();
-        settings.BuildList.Add(new SceneEntry("Boot", null));
-        settings.BuildList.Add(new SceneEntry("Arena", null));
-        var source = new CodeSceneSource()
-            .Add("Boot", _ => { })
-            .Add("Arena", scene =>
-            {
-                var managers = new SceneObject("Managers", scene);
-                var teams = managers.AddComponent<TeamManager>();
-                teams.Teams = [new TeamMember { TeamName = "Red" }, new TeamMember { TeamName = "Blue" }];
-                managers.AddComponent<GameManager>().PlayerTeamIndex = 1;
-                if (endsItself) managers.AddComponent<QuickMatch>();
-            });
-        return new GameContent(settings, source);
-    }
-
     private static (int Code, string Output, string Errors) Run(GameContent content, LaunchOptions options)
     {
         using var output = new StringWriter();
@@ -54,7 +17,7 @@ public sealed class HeadlessMatchTests
     [Fact]
     public void Each_match_is_started_played_to_its_end_and_reported_with_its_shares()
     {
-        var (code, output, errors) = Run(TwoTeamLevel(), new LaunchOptions { Headless = true, Level = 1, Matches = 2 });
+        var (code, output, errors) = Run(MatchScenes.TwoTeamLevel(), new LaunchOptions { Headless = true, Level = 1, Matches = 2 });
         Assert.True(code == 0, errors);
         var lines = output.Trim().Split('\n');
         Assert.Equal(3, lines.Length);
@@ -66,7 +29,7 @@ public sealed class HeadlessMatchTests
     [Fact]
     public void The_json_report_carries_every_match_with_winner_and_shares()
     {
-        var (code, output, errors) = Run(TwoTeamLevel(), new LaunchOptions { Headless = true, Level = 1, Matches = 2, Json = true });
+        var (code, output, errors) = Run(MatchScenes.TwoTeamLevel(), new LaunchOptions { Headless = true, Level = 1, Matches = 2, Json = true });
         Assert.True(code == 0, errors);
         using var document = JsonDocument.Parse(output);
         var matches = document.RootElement.GetProperty("matches");
@@ -85,7 +48,7 @@ public sealed class HeadlessMatchTests
     [InlineData(true, 1, "budget ran out after 0 of 1")]
     public void A_match_that_cannot_finish_fails_with_the_reason_instead_of_running_for_ever(bool endsItself, int? frames, string reason)
     {
-        var (code, _, errors) = Run(TwoTeamLevel(endsItself), new LaunchOptions { Headless = true, Level = 1, Matches = 1, Budget = new FrameBudget(frames) });
+        var (code, _, errors) = Run(MatchScenes.TwoTeamLevel(endsItself), new LaunchOptions { Headless = true, Level = 1, Matches = 1, Budget = new FrameBudget(frames) });
         Assert.Equal(1, code);
         Assert.Contains(reason, errors, StringComparison.Ordinal);
     }
