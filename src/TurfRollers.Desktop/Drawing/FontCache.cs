@@ -13,6 +13,17 @@ internal sealed class FontCache : IDisposable
 
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 144];
 
+    /// <summary>
+    /// Printable ASCII, Latin-1 (accented letters, °, ×) and the typographic punctuation texts tend to
+    /// hold (dashes, curly quotes, ellipsis, bullet, euro); anything else shows as '?'.
+    /// </summary>
+    private static readonly int[] Codepoints =
+    [
+        .. Enumerable.Range(0x20, 0x7F - 0x20),
+        .. Enumerable.Range(0xA0, 0x100 - 0xA0),
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
+    ];
+
     private readonly Dictionary<(bool Bold, int Size), Font> fonts = [];
 
     public Font Get(float pixelSize, bool bold)
@@ -28,8 +39,8 @@ internal sealed class FontCache : IDisposable
         }
         if (fonts.TryGetValue((bold, size), out var font)) return font;
         var path = AssetPaths.Font(bold ? BoldFile : RegularFile);
-        font = Raylib.LoadFontEx(path, size, null, 0);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount < 95)
+        font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount < Codepoints.Length)
             throw new FileNotFoundException($"The interface font could not be loaded from {path}.", path);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[(bold, size)] = font;
