@@ -17,7 +17,11 @@ namespace TurfRollers.Desktop.Hosting;
 /// Pausing stops stepping altogether rather than setting the time scale to 0, so the game's own
 /// slow-motion settings are never overwritten and real-time waits do not run on behind the menu.
 /// </summary>
-internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameDrawer drawer)
+/// <param name="followFocus">
+/// Whether leaving the window pauses the game. Automated runs (a frame budget) play every frame
+/// they are given, focused or not, so they repeat exactly wherever they run.
+/// </param>
+internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameDrawer drawer, bool followFocus = true)
 {
     private readonly ApplicationFocus focus = new(runtime);
 
@@ -30,7 +34,7 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
     public void RunFrame(float frameTime, string? screenshotPath = null)
     {
         if (input.FullscreenPressed) GameWindow.ToggleFullscreen();
-        focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (followFocus) focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
         runtime.Input.BeginFrame();
         input.Poll(runtime.Input);

@@ -24,7 +24,7 @@ internal static class WindowedRun
         using var session = GameSession.Start(content, options);
         if (session is null) return ExitCodes.Failure;
         using var drawer = new FrameDrawer(surfaces);
-        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer);
+        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer, followFocus: !options.Budget.IsLimited);
         var attract = options.Autopilot ? new AttractMode(session.Runtime) : null;
         for (var frame = 0; options.Budget.AllowsFrame(frame); frame++)
         {
