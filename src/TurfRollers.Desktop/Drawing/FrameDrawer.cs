@@ -4,6 +4,7 @@ using TurfRollers.Desktop.Drawing.World;
 using TurfRollers.Desktop.Paint;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Platform;
+using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Desktop.Drawing;
@@ -40,12 +41,16 @@ internal sealed class FrameDrawer : IDisposable
         canvases.Draw();
     }
 
-    /// <summary>Once per scene: a level author otherwise sees only the sky and no reason for it.</summary>
+    /// <summary>
+    /// Once per scene, when it has something to see: a level author otherwise sees only the sky and
+    /// no reason for it. A scene of interface alone (the loading screen) needs no camera.
+    /// </summary>
     private void WarnWithoutCamera(Scene scene)
     {
         if (ReferenceEquals(scene, warnedWithoutCamera)) return;
         warnedWithoutCamera = scene;
-        Log.Warning($"No camera is active in {scene}; only the sky and the interface are drawn.");
+        if (scene.Runtime.Scenes.FindFirst<MeshRenderer>() is not null)
+            Log.Warning($"No camera is active in {scene}; only the sky and the interface are drawn.");
     }
 
     public void Dispose()
