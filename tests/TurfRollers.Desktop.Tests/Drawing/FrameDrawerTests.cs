@@ -31,7 +31,7 @@ public sealed class FrameDrawerTests(WindowFixture window)
         using var host = HeadlessHost.ForScene(scene =>
         {
             var obj = new SceneObject("Thing", scene);
-            if (hasRenderer) obj.AddComponent<MeshRenderer>().SharedMaterial = new Material();
+            if (hasRenderer) obj.AddComponent<MeshRenderer>().SharedMaterial = new Engine.Rendering.Material();
         });
         using var surfaces = new TargetSurfaces();
         using var drawer = new FrameDrawer(surfaces);
