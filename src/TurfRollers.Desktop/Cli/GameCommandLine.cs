@@ -70,6 +70,8 @@ internal static class GameCommandLine
             if (Given(json) && !windowless) r.AddError("--json reports a headless run; add --headless.");
             if (Given(screenshot) && !limited) r.AddError("--screenshot needs --frames or --seconds: the picture is taken after the last frame.");
             if (Given(screenshot) && windowless) r.AddError("--screenshot needs a window; leave out --headless.");
+            if (Given(screenshot) && r.GetResult(screenshot)!.Tokens.Any(t => !t.Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)))
+                r.AddError("--screenshot names a .png file.");
         });
         root.Subcommands.Add(Check(output, errors));
         root.Subcommands.Add(Schema(output, errors));

@@ -29,5 +29,10 @@ internal static class GameLauncher
             Log.Error(e.Message);
             return ExitCodes.Failure;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && options.ScreenshotPath is not null)
+        {
+            Log.Error($"The screenshot could not be saved to {options.ScreenshotPath}: {e.Message}");
+            return ExitCodes.Failure;
+        }
     }
 }

@@ -41,6 +41,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 3 --seconds 1", "not both")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames or --seconds")]
     [InlineData("--headless --frames 3 --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--frames 3 --screenshot shot.jpeg", "--screenshot names a .png file")]
     [InlineData("--frames 0", "--frames must be a whole number, 1 or more (got '0')")]
     [InlineData("--seconds -1", "--seconds must be a number above 0")]
     [InlineData("--level -1", "--level must be a whole number, 0 or more")]

@@ -23,4 +23,24 @@ public sealed class GameProcessTests(WindowFixture window)
             Directory.Delete(directory, recursive: true);
         }
     }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_the_reason()
+    {
+        window.RequireWindow();
+        var directory = Directory.CreateTempSubdirectory("turf-cli-").FullName;
+        try
+        {
+            // A file where the picture's folder should be.
+            var blocker = Path.Combine(directory, "blocker");
+            File.WriteAllText(blocker, "");
+            var result = GameProcess.Run(["--frames", "2", "--width", "480", "--height", "270", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", directory]);
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("The screenshot could not be saved", result.Output + result.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
 }
