@@ -95,7 +95,9 @@ internal readonly struct PaintStroke
         if (!PaintsAnything) return;
         var dy = y + 0.5f - start.Y;
         var (from, to) = trim ? RowSpan(dy, minX, maxX) : (minX, maxX);
-        if (VectorsEnabled) from = PaintEights(row, dy, from, to);
+        // A trimmed span's last run of eight may reach past its end, up to the columns the kernel
+        // may run: those columns have coverage 0, so the run leaves them as they are.
+        if (VectorsEnabled) from = PaintEights(row, dy, from, trim ? Math.Min(maxX, from + (to - from + 7) / 8 * 8) : to);
         for (var x = from; x < to; x++)
         {
             var a = Coverage(x + 0.5f - start.X, dy) * opacity;
