@@ -121,13 +121,24 @@ internal readonly struct PaintStroke
         var ax = Vector256.Create(along.X);
         var ay = Vector256.Create(along.Y);
         var tyPart = dyv * ay;
+        // A dot has t = 0 everywhere, so its offset from the segment is (dx, dy) exactly.
+        var dot = along.X == 0 && along.Y == 0;
+        var dySquared = dyv * dyv;
         for (var x = from; x + 8 <= to; x += 8)
         {
             var dx = (Vector256.Create((float)x) + lane) + Vector256.Create(0.5f) - Vector256.Create(start.X);
-            var t = Vector256.Min(Vector256.Max((dx * ax + tyPart) * Vector256.Create(inverseLengthSquared), zero), one);
-            var ox = dx - ax * t;
-            var oy = dyv - ay * t;
-            var distanceSquared = ox * ox + oy * oy;
+            Vector256<float> distanceSquared;
+            if (dot)
+            {
+                distanceSquared = dx * dx + dySquared;
+            }
+            else
+            {
+                var t = Clamp01((dx * ax + tyPart) * Vector256.Create(inverseLengthSquared));
+                var ox = dx - ax * t;
+                var oy = dyv - ay * t;
+                distanceSquared = ox * ox + oy * oy;
+            }
             var s = (Vector256.Create(radius) - Vector256.Sqrt(distanceSquared)) * Vector256.Create(inverseBand);
             var band = s * s * (Vector256.Create(3f) - Vector256.Create(2f) * s);
             var coverage = Vector256.ConditionalSelect(
@@ -138,10 +149,10 @@ internal readonly struct PaintStroke
             if (paint.ExtractMostSignificantBits() == 0) continue;
 
             var before = Vector256.Create<uint>(pixels.Slice(x, 8));
-            var r0 = Vector256.ConvertToSingle((before & byteMask).AsInt32()) / Vector256.Create(255f);
-            var g0 = Vector256.ConvertToSingle((Vector256.ShiftRightLogical(before, 8) & byteMask).AsInt32()) / Vector256.Create(255f);
-            var b0 = Vector256.ConvertToSingle((Vector256.ShiftRightLogical(before, 16) & byteMask).AsInt32()) / Vector256.Create(255f);
-            var a0 = Vector256.ConvertToSingle(Vector256.ShiftRightLogical(before, 24).AsInt32()) / Vector256.Create(255f);
+            var r0 = UnormOf(before & byteMask);
+            var g0 = UnormOf(Vector256.ShiftRightLogical(before, 8) & byteMask);
+            var b0 = UnormOf(Vector256.ShiftRightLogical(before, 16) & byteMask);
+            var a0 = UnormOf(Vector256.ShiftRightLogical(before, 24));
             var kept = a0 * (one - a);
             var alpha = a + kept;
             var inverseAlpha = one / alpha;
@@ -154,9 +165,41 @@ internal readonly struct PaintStroke
         return to - (to - from) % 8;
     }
 
-    /// <summary><see cref="RenderTarget.ToByte"/> on eight lanes.</summary>
-    private static Vector256<uint> ToBytes(Vector256<float> channel) =>
-        Vector256.ConvertToInt32(Vector256.Min(Vector256.Max(channel, Vector256<float>.Zero), Vector256<float>.One) * Vector256.Create(255f) + Vector256.Create(0.5f)).AsUInt32();
+    /// <summary>
+    /// Byte b as b / 255 on eight lanes, correctly rounded like <see cref="Unorm"/>: the product with
+    /// the rounded reciprocal, corrected once by its fused remainder, is the rounded quotient for
+    /// every byte (a test holds all 256), and costs far less than a division.
+    /// </summary>
+    internal static Vector256<float> UnormOf(Vector256<uint> bytes)
+    {
+        var value = Vector256.ConvertToSingle(bytes.AsInt32());
+        var reciprocal = Vector256.Create(1f / 255f);
+        var quotient = value * reciprocal;
+        var remainder = Vector256.FusedMultiplyAdd(quotient, Vector256.Create(-255f), value);
+        return Vector256.FusedMultiplyAdd(remainder, reciprocal, quotient);
+    }
+
+    /// <summary>
+    /// <see cref="Math.Clamp(float, float, float)"/> to [0, 1] on eight lanes, comparison for
+    /// comparison, so a NaN or a negative zero passes through as it does there.
+    /// </summary>
+    private static Vector256<float> Clamp01(Vector256<float> value)
+    {
+        var low = Vector256.ConditionalSelect(Vector256.LessThan(value, Vector256<float>.Zero), Vector256<float>.Zero, value);
+        return Vector256.ConditionalSelect(Vector256.GreaterThan(low, Vector256<float>.One), Vector256<float>.One, low);
+    }
+
+    /// <summary>
+    /// <see cref="RenderTarget.ToByte"/> on eight lanes. For numbers the processor's own minimum,
+    /// maximum and truncation agree with it; a NaN, which they may turn into anything, is masked
+    /// to 0 as the one-pixel path's conversion makes it.
+    /// </summary>
+    private static Vector256<uint> ToBytes(Vector256<float> channel)
+    {
+        var clamped = Vector256.MinNative(Vector256.MaxNative(channel, Vector256<float>.Zero), Vector256<float>.One);
+        var value = Vector256.ConvertToInt32Native(clamped * Vector256.Create(255f) + Vector256.Create(0.5f)).AsUInt32();
+        return value & Vector256.Equals(channel, channel).AsUInt32();
+    }
 
     /// <summary>
     /// The columns of the row that can be within the radius: the segment's points within r of the

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Rendering;
 
@@ -175,6 +176,17 @@ public class PaintKernelTests
         }
 
         Assert.True(wide.Target.Pixels.SequenceEqual(single.Target.Pixels));
+    }
+
+    [Fact]
+    public void Eight_lanes_read_every_byte_as_its_correctly_rounded_share_of_255()
+    {
+        for (var first = 0u; first < 256; first += 8)
+        {
+            var lanes = PaintStroke.UnormOf(Vector256.Create(first, first + 1, first + 2, first + 3, first + 4, first + 5, first + 6, first + 7));
+            for (var i = 0; i < 8; i++)
+                Assert.Equal(BitConverter.SingleToInt32Bits((first + i) / 255f), BitConverter.SingleToInt32Bits(lanes[i]));
+        }
     }
 
     [Fact]
