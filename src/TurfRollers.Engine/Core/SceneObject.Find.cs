@@ -42,9 +42,10 @@ public sealed partial class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -62,7 +63,9 @@ public sealed partial class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++) transform.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -79,6 +82,7 @@ public sealed partial class SceneObject
     public void CollectHierarchy(List<SceneObject> results)
     {
         results.Add(this);
-        foreach (var child in Transform.Children) child.SceneObject.CollectHierarchy(results);
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++) transform.GetChild(i).SceneObject.CollectHierarchy(results);
     }
 }

@@ -54,9 +54,10 @@ public abstract class LayoutGroup : Component
     private void CollectChildren()
     {
         children.Clear();
-        foreach (var child in Transform.Children)
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var obj = child.SceneObject;
+            var obj = transform.GetChild(i).SceneObject;
             if (!obj.ActiveInHierarchy) continue;
             var rect = obj.GetComponent<RectTransform>();
             if (rect is null) continue;
