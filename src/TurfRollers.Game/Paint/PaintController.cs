@@ -47,6 +47,7 @@ public sealed partial class PaintController : Component
     private bool disabled;
     private Transform? transformReference;
     private Vector3 lastPosition;
+    private readonly PaintData gridStamp = new(Vector3.Zero, 0, 0);
 
     protected override void Start()
     {
@@ -146,7 +147,13 @@ public sealed partial class PaintController : Component
 
         var worldRadius = surface.PixelsToUnits(BrushRadius, 0);
         var grid = GameManager.instance.Exists() ? GameManager.instance.CurrentPaintGrid : null;
-        if (grid.Exists()) grid.SetDataAt(new PaintData(hit.Point, worldRadius, teamIndex));
-        OnPaint.Invoke(new PaintData(hit.Point, worldRadius, teamIndex));
+        // The grid keeps nothing of a stamp, so one record serves all of this painter's; an event
+        // without listeners shows its record to no one, so it gets none.
+        if (grid.Exists())
+        {
+            (gridStamp.position, gridStamp.radius, gridStamp.teamIndex) = (hit.Point, worldRadius, teamIndex);
+            grid.SetDataAt(gridStamp);
+        }
+        if (OnPaint.PersistentListeners.Count > 0 || OnPaint.RuntimeListenerCount > 0) OnPaint.Invoke(new PaintData(hit.Point, worldRadius, teamIndex));
     }
 }
