@@ -85,6 +85,21 @@ public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void Looks_are_opaque_whatever_the_alpha_of_the_material_colour()
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        var crate = demo.Runtime.Scenes.FindAll<Engine.Rendering.MeshRenderer>().Single(r => r.SceneObject.Name == "Crate");
+        crate.Material!.Color = crate.Material.Color with { A = 0 };
+        var path = Path.Combine(directory, "clear-crate.png");
+        demo.Frames(2, path);
+
+        using var picture = new Picture(path);
+        var top = Screen(new Vector3(-3.5f, 1.5f, 0.1f));
+        AssertPixel(picture, top, c => c.R > 200 && c.G > 160 && c.B < 80, "the crate's top");
+    }
+
     [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]

@@ -27,5 +27,6 @@ void main()
     vec3 n = normalize(fragNormal);
     float sun = max(dot(n, -lightDirection), 0.0);
     vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-    finalColor = vec4(albedo * (ambient + lightColor * sun), colDiffuse.a);
+    // Opaque: the colour's alpha is not a look of its own.
+    finalColor = vec4(albedo * (ambient + lightColor * sun), 1.0);
 }

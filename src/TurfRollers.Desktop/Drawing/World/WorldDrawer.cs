@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using TurfRollers.Desktop.Paint;
 using TurfRollers.Engine.Loop;
@@ -9,8 +8,9 @@ using EngineMaterial = TurfRollers.Engine.Rendering.Material;
 namespace TurfRollers.Desktop.Drawing.World;
 
 /// <summary>
-/// The 3D view from the main camera: opaque renderers (the floor with its paint mask among them),
-/// blob shadows on the ground, see-through renderers from far to near, then particles.
+/// The 3D view from the main camera: the renderers (the floor with its paint mask among them), blob
+/// shadows on the ground, then particles. Every look is opaque: a material colour's alpha is not drawn
+/// (the game sets colours whose alpha is 0 on parts that must still show).
 /// </summary>
 internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
 {
@@ -22,24 +22,22 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
     private readonly ParticleDrawer particles = new();
     private readonly Ground ground = new();
     private readonly List<MeshRenderer> found = [];
-    private readonly List<DrawItem> opaque = [];
-    private readonly List<DrawItem> seeThrough = [];
+    private readonly List<DrawItem> items = [];
 
     /// <summary>Draws the scene; false (and nothing drawn) when no camera is active.</summary>
     public bool Draw(GameRuntime runtime)
     {
         if (EngineCamera.Main is not { } camera) return false;
         var view = CameraView.Of(camera);
-        Collect(runtime, view.Position);
+        Collect(runtime);
 
         DrawSky(Colors.ToRaylib(camera.ClearColor));
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         lit.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
         floor.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
-        foreach (var item in opaque) DrawItem(item);
-        shadows.Draw(opaque, ground, meshes);
-        foreach (var item in seeThrough) DrawItem(item);
+        foreach (var item in items) DrawItem(item);
+        shadows.Draw(items, ground, meshes);
         particles.Draw(runtime, view);
         Raylib.EndMode3D();
         return true;
@@ -64,11 +62,10 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
         meshes.Dispose();
     }
 
-    private void Collect(GameRuntime runtime, Vector3 eye)
+    private void Collect(GameRuntime runtime)
     {
         found.Clear();
-        opaque.Clear();
-        seeThrough.Clear();
+        items.Clear();
         ground.Clear();
         runtime.Scenes.ActiveScene.FindAll(found);
         runtime.Scenes.PersistentScene.FindAll(found);
@@ -76,16 +73,14 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
         {
             if (!renderer.IsActiveAndEnabled || renderer.SharedMaterial is not { } material) continue;
             var world = renderer.Transform.LocalToWorldMatrix;
-            var item = new DrawItem(renderer, material, world, Vector3.DistanceSquared(Handedness.ToRaylib(world.Translation), eye));
-            (material.Color.A < 1 ? seeThrough : opaque).Add(item);
+            items.Add(new DrawItem(renderer, material, world));
             ground.Add(renderer);
         }
-        seeThrough.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
     }
 
     private void DrawItem(DrawItem item)
     {
-        var color = Colors.ToRaylib(item.Material.Color);
+        var color = Colors.ToRaylib(item.Material.Color) with { A = 255 };
         var mask = MaskOf(item.Material);
         foreach (var part in meshes.PartsOf(item.Renderer.Mesh))
         {
