@@ -158,6 +158,39 @@ public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
         AssertPixel(picture, Screen(new Vector3(-1.7f, 2.7f, -5)), c => c.G > 100, "the particle's corner");
     }
 
+    [SkippableTheory]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, true, 0.5f, 0.25f, 0.5f, 0.75f, 0.5f)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Right, true, 0.5f, 0.75f, 0.5f, 0.25f, 0.5f)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Bottom, true, 0.3f, 0.5f, 0.9f, 0.5f, 0.5f)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Top, true, 0.3f, 0.5f, 0.1f, 0.5f, 0.5f)]
+    [InlineData(FillMethod.Radial360, FillOrigin.Top, true, 0.25f, 0.75f, 0.25f, 0.25f, 0.25f)]
+    [InlineData(FillMethod.Radial360, FillOrigin.Bottom, false, 0.25f, 0.75f, 0.75f, 0.25f, 0.75f)]
+    public void A_filled_image_covers_its_share_from_its_origin(FillMethod method, FillOrigin origin, bool clockwise, float amount,
+        float filledX, float filledY, float emptyX, float emptyY)
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        var canvas = demo.Runtime.Scenes.FindFirst<Canvas>()!;
+        var obj = new SceneObject("Fill", canvas.Transform);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(200, 200);
+        var image = obj.AddComponent<TurfRollers.Engine.UI.Image>();
+        image.Color = new Engine.Core.Color(1, 0, 0);
+        image.Filled = true;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillClockwise = clockwise;
+        image.FillAmount = amount;
+        var path = Path.Combine(directory, $"fill-{method}-{origin}.png");
+        demo.Frames(2, path);
+
+        using var shot = new Picture(path);
+        var r = rect.ScreenRect;
+        static bool Red(Raylib_cs.Color c) => c.R > 220 && c.G < 40 && c.B < 40;
+        AssertPixel(shot, new Vector2(r.X + r.Width * filledX, r.Y + r.Height * filledY), Red, "the filled part");
+        AssertPixel(shot, new Vector2(r.X + r.Width * emptyX, r.Y + r.Height * emptyY), c => !Red(c), "the empty part");
+    }
+
     [SkippableFact]
     public void A_filled_picture_shows_only_its_filled_part_tinted_by_its_colour()
     {
