@@ -86,6 +86,25 @@ public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
     }
 
     [SkippableFact]
+    public void An_unlit_material_shows_its_colour_as_it_is_on_every_face()
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        var crate = demo.Runtime.Scenes.FindAll<Engine.Rendering.MeshRenderer>().Single(r => r.SceneObject.Name == "Crate");
+        crate.Material!.ShaderName = Engine.Rendering.ShaderNames.Unlit;
+        crate.Material.Color = new Engine.Core.Color(0.2f, 0.6f, 0.9f);
+        var path = Path.Combine(directory, "unlit.png");
+        demo.Frames(2, path);
+
+        using var picture = new Picture(path);
+        var expected = new Raylib_cs.Color(51, 153, 230, 255);
+        var top = Screen(new Vector3(-3.5f, 1.5f, 0.1f));
+        var front = Screen(new Vector3(-3.5f, 0.6f, -1.26f));
+        picture.AssertNear((int)top.X, (int)top.Y, expected, 2);
+        picture.AssertNear((int)front.X, (int)front.Y, expected, 2);
+    }
+
+    [SkippableFact]
     public void Looks_are_opaque_whatever_the_alpha_of_the_material_colour()
     {
         window.RequireWindow();
