@@ -13,6 +13,8 @@ internal static class ShippedGame
     public static readonly (int Index, string Path, int Teams, int Painters)[] Levels =
     [
         (1, "scenes/Level1.scene.json", 2, 4),
+        (2, "scenes/Level2.scene.json", 3, 6),
+        (3, "scenes/Level3.scene.json", 4, 8),
     ];
 
     public static TheoryData<int> LevelIndices => [.. Levels.Select(l => l.Index)];
