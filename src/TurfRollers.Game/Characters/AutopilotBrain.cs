@@ -45,6 +45,9 @@ public sealed class AutopilotBrain : Component
     private Vector3 stuckCheckFrom;
     private float[] avoidedUntil = [];
     private MovementController? movement;
+    private PaintCell[] cells = [];
+    private PaintGrid? cellsOf;
+    private int cellsCols;
 
     /// <summary>The world queries behind the sensors; the physics world unless a test puts in its own.</summary>
     public IObstacleSensor Sensor { get; set; } = PhysicsObstacleSensor.Instance;
@@ -151,8 +154,29 @@ public sealed class AutopilotBrain : Component
     private bool TargetTaken(PaintGrid grid, int team)
     {
         if (targetCell < 0) return true;
+        var owners = CellsOf(grid);
+        if (targetCell < owners.Length) return owners[targetCell].teamIndex == team;
+        // A target from a bigger grid than the current one.
         var cols = (int)grid.Cols;
         return grid.GetCell(new Vector2Int(targetCell % cols, targetCell / cols)).teamIndex == team;
+    }
+
+    /// <summary>
+    /// The grid's cells in row-major order. A grid makes its cells once and only ever changes their
+    /// owners, so the records looked up by their keys once are the ones every later lookup finds.
+    /// </summary>
+    private PaintCell[] CellsOf(PaintGrid grid)
+    {
+        var rows = (int)grid.Rows;
+        var cols = (int)grid.Cols;
+        if (ReferenceEquals(cellsOf, grid) && cellsCols == cols && cells.Length == rows * cols) return cells;
+        var found = new PaintCell[rows * cols];
+        for (var row = 0; row < rows; row++)
+        {
+            for (var col = 0; col < cols; col++) found[row * cols + col] = grid.GetCell(new Vector2Int(col, row));
+        }
+        (cells, cellsOf, cellsCols) = (found, grid, cols);
+        return cells;
     }
 
     private void ChooseTarget(PaintGrid grid, int team)
@@ -161,6 +185,7 @@ public sealed class AutopilotBrain : Component
         var cols = (int)grid.Cols;
         if (avoidedUntil.Length != rows * cols) avoidedUntil = new float[rows * cols];
 
+        var owners = CellsOf(grid);
         var position = Transform.Position;
         var heading = direction == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(direction);
         var now = Time.TimeSinceStart;
@@ -172,7 +197,7 @@ public sealed class AutopilotBrain : Component
             {
                 var index = row * cols + col;
                 if (avoidedUntil[index] > now) continue;
-                var owner = grid.GetCell(new Vector2Int(col, row)).teamIndex;
+                var owner = owners[index].teamIndex;
                 if (owner == team) continue;
 
                 var centre = CellCentre(grid, col, row);
