@@ -4,9 +4,11 @@ using BenchmarkDotNet.Running;
 
 namespace TurfRollers.Bench.Match;
 
-/// <summary>Game seconds simulated per wall-clock second, from the mean time of a benchmark that plays <c>simulatedSeconds</c> of game time.</summary>
-internal sealed class SimulatedSpeedColumn(double simulatedSeconds) : IColumn
+/// <summary>Game seconds simulated per wall-clock second, from the mean time of a case and the game seconds it plays.</summary>
+internal sealed class SimulatedSpeedColumn(Func<BenchmarkCase, double> simulatedSeconds) : IColumn
 {
+    private readonly Dictionary<BenchmarkCase, double> seconds = [];
+
     public string Id => nameof(SimulatedSpeedColumn);
 
     public string ColumnName => "Sim s / wall s";
@@ -29,8 +31,9 @@ internal sealed class SimulatedSpeedColumn(double simulatedSeconds) : IColumn
     {
         var statistics = summary[benchmarkCase]?.ResultStatistics;
         if (statistics is null || statistics.Mean <= 0) return "-";
+        if (!seconds.TryGetValue(benchmarkCase, out var played)) seconds[benchmarkCase] = played = simulatedSeconds(benchmarkCase);
         // Mean is in nanoseconds.
-        return (simulatedSeconds / (statistics.Mean / 1e9)).ToString("0.0", style.CultureInfo);
+        return (played / (statistics.Mean / 1e9)).ToString("0.0", style.CultureInfo);
     }
 
     public bool IsAvailable(Summary summary) => true;

@@ -1,15 +1,17 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Running;
 
 namespace TurfRollers.Bench.Match;
 
 /// <summary>
 /// A whole match on a 60-second clock, headless at 1/60 s frames, from the press of the start button to the
-/// clock's timeout: eight painters on the autopilot and AI brains, physics, paint surface on the CPU
-/// kernel, territory grid, clock and interface. The goal is at least 100 simulated seconds per wall
-/// second on one core: every stroke of this match is far below the CPU device's parallel threshold,
-/// and the threading diagnoser's work-item count (0) shows nothing ran beside the main thread.
+/// clock's timeout, with the player's painter on the autopilot and AI brains on the others, physics,
+/// paint surface on the CPU kernel, territory grid, clock and interface: the level built in code
+/// with eight painters (the baseline), against each shipped level file of the build list. The goal is
+/// at least 100 simulated seconds per wall second on one core: every stroke of a match is far below
+/// the CPU device's parallel threshold, and the threading diagnoser's work-item count (0) shows
+/// nothing ran beside the main thread.
 /// </summary>
 [Config(typeof(Columns))]
 [MemoryDiagnoser]
@@ -18,18 +20,44 @@ namespace TurfRollers.Bench.Match;
 public class WholeMatchBenchmarks
 {
     private MatchArena arena = null!;
+    private LevelMatch level = null!;
+
+    /// <summary>The build index of the level file measured beside the level built in code.</summary>
+    [ParamsSource(nameof(Levels))]
+    public int Level { get; set; }
+
+    public static IEnumerable<int> Levels() => LevelMatch.LevelIndices();
 
     [IterationSetup(Target = nameof(CodeBuiltMatch))]
     public void OpenCodeBuiltMatch() => arena = MatchArena.Open();
 
-    [IterationCleanup]
-    public void Close() => arena.Host.Dispose();
+    [IterationSetup(Target = nameof(LevelFileMatch))]
+    public void OpenLevelFileMatch() => level = LevelMatch.Open(Level);
 
-    [Benchmark(Baseline = true, Description = "60 s match, 8 painters, level built in code")]
+    [IterationCleanup(Target = nameof(CodeBuiltMatch))]
+    public void CloseCodeBuiltMatch() => arena.Host.Dispose();
+
+    [IterationCleanup(Target = nameof(LevelFileMatch))]
+    public void CloseLevelFileMatch() => level.Host.Dispose();
+
+    [Benchmark(Baseline = true, Description = "8 painters, level built in code")]
     public int CodeBuiltMatch() => arena.PlayMatch();
+
+    [Benchmark(Description = "level file")]
+    public int LevelFileMatch() => level.PlayMatch();
+
+    /// <summary>Game seconds of the match a case plays, worked out here in the host process.</summary>
+    private static double MatchSeconds(BenchmarkCase benchmarkCase)
+    {
+        if (benchmarkCase.Descriptor.WorkloadMethod.Name == nameof(CodeBuiltMatch)) return MatchArena.MatchFrames / 60.0;
+        var buildIndex = (int)benchmarkCase.Parameters[nameof(Level)]!;
+        var match = LevelMatch.Open(buildIndex);
+        match.Host.Dispose();
+        return match.MatchFrames / 60.0;
+    }
 
     private sealed class Columns : ManualConfig
     {
-        public Columns() => AddColumn(new SimulatedSpeedColumn(MatchArena.MatchFrames / 60.0));
+        public Columns() => AddColumn(new SimulatedSpeedColumn(MatchSeconds));
     }
 }
