@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 
@@ -16,7 +17,8 @@ namespace TurfRollers.Bench.Match;
 [Config(typeof(Columns))]
 [MemoryDiagnoser]
 [ThreadingDiagnoser]
-[SimpleJob(warmupCount: 2, iterationCount: 5, invocationCount: 1)]
+// Tiered compilation needs a few matches to settle, so the warm-up plays several.
+[SimpleJob(warmupCount: 5, iterationCount: 9, invocationCount: 1)]
 public class WholeMatchBenchmarks
 {
     private MatchArena arena = null!;
@@ -58,6 +60,6 @@ public class WholeMatchBenchmarks
 
     private sealed class Columns : ManualConfig
     {
-        public Columns() => AddColumn(new SimulatedSpeedColumn(MatchSeconds));
+        public Columns() => AddColumn(StatisticColumn.Median, StatisticColumn.Min, new SimulatedSpeedColumn(MatchSeconds));
     }
 }
