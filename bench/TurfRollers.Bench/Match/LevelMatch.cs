@@ -10,22 +10,9 @@ namespace TurfRollers.Bench.Match;
 /// A shipped level opened from its file under assets/ as the game opens it, the player's painter on
 /// the autopilot, waiting in pre-game for its start button.
 /// </summary>
-internal sealed class LevelMatch
+/// <param name="MatchFrames">The frames from the start to the clock's timeout: its first tick comes at the start.</param>
+internal sealed record LevelMatch(HeadlessHost Host, Button StartButton, int MatchFrames)
 {
-    private LevelMatch(HeadlessHost host, Button startButton, int matchFrames)
-    {
-        Host = host;
-        StartButton = startButton;
-        MatchFrames = matchFrames;
-    }
-
-    public HeadlessHost Host { get; }
-
-    public Button StartButton { get; }
-
-    /// <summary>The frames from the start to the clock's timeout: its first tick comes at the start.</summary>
-    public int MatchFrames { get; }
-
     /// <summary>The build indices of the level scenes: every scene of the build list whose name starts with "Level".</summary>
     public static IEnumerable<int> LevelIndices()
     {

@@ -19,7 +19,7 @@ namespace TurfRollers.Bench.Match;
 /// (the player's on the autopilot, seven wandering AI painters), a one-minute match clock, and an
 /// interface with the start button, the clock's label, the level label and a stacked territory bar.
 /// </summary>
-internal sealed class MatchArena
+internal sealed record MatchArena(HeadlessHost Host, PaintLevel Level, Button StartButton)
 {
     public const int ClockSeconds = 60;
 
@@ -28,19 +28,6 @@ internal sealed class MatchArena
 
     private const int PainterLayer = 7;
     private const int WallLayer = 8;
-
-    private MatchArena(HeadlessHost host, PaintLevel level, Button startButton)
-    {
-        Host = host;
-        Level = level;
-        StartButton = startButton;
-    }
-
-    public HeadlessHost Host { get; }
-
-    public PaintLevel Level { get; }
-
-    public Button StartButton { get; }
 
     /// <summary>The level after its first frame, waiting in pre-game for the start button.</summary>
     public static MatchArena Open(int painters = 8, ulong seed = 7)
