@@ -102,11 +102,12 @@ public sealed class LevelWiringTests
         Assert.All(match.Painters, painter =>
         {
             var colour = LevelHost.Teams.GetTeam(painter.teamIndex).BrushColor;
-            var renderers = painter.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled && r.SceneObject.Name is "Body" or "Head" or "Normal").ToList();
-            Assert.Equal(3, renderers.Count);
-            Assert.All(renderers, r => Assert.Equal(colour, r.SharedMaterial!.Color));
-            var roller = painter.PainterObject!;
-            Assert.Equal(colour with { A = 0 }, roller.RollerColor);
+            var body = painter.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name is "Body" or "Head").ToList();
+            Assert.Equal(2, body.Count);
+            Assert.All(body, r => Assert.Equal(colour, r.SharedMaterial!.Color));
+            // The roller takes the body's colour through the colour event (with the alpha of 0 the roller keeps).
+            var roller = Assert.Single(painter.PainterObject!.GetComponentsInChildren<MeshRenderer>());
+            Assert.Equal(colour with { A = 0 }, roller.SharedMaterial!.Color);
         });
     }
 
