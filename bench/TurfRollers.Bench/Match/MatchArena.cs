@@ -46,9 +46,7 @@ internal sealed record MatchArena(HeadlessHost Host, PaintLevel Level, Button St
                 AddWanderer(new Vector3(MathF.Cos(angle) * 12, 0.9f, MathF.Sin(angle) * 12), i * 45, i % 4);
             }
         }, seed);
-        var brain = Autopilot.Attach(host.Runtime.Scenes.ActiveScene) ?? throw new InvalidOperationException("The arena has no player input for the autopilot.");
-        // The benchmark presses the start button itself.
-        brain.StartDelay = -1;
+        _ = Autopilot.Attach(host.Runtime.Scenes.ActiveScene) ?? throw new InvalidOperationException("The arena has no player input for the autopilot.");
         host.RunFrames(1);
         return new MatchArena(host, level, start);
     }

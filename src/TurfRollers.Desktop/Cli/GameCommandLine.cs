@@ -19,10 +19,10 @@ internal static class GameCommandLine
         var headless = new Option<bool>("--headless") { Description = "Play without a window (needs --matches, --frames or --seconds)." };
         var matches = new Option<int?>("--matches")
         {
-            Description = "Headless: play this many matches (start, play to the end, next level) and report each outcome.",
+            Description = "Play this many matches in a row (the run presses START and, on the end screen, NEXT LEVEL), report each and stop.",
             CustomParser = r => CheckedNumber.Parse<int>(r, v => v >= 1, "must be a whole number, 1 or more"),
         };
-        var json = new Option<bool>("--json") { Description = "Headless: report as one JSON document (frames, matches, territory shares)." };
+        var json = new Option<bool>("--json") { Description = "Report each finished match as one JSON object on its own line (level, buildIndex, winner, playerWon, shares in team order)." };
         var seconds = new Option<float?>("--seconds")
         {
             Description = "Stop after this many seconds of game time, stepped at a fixed 1/60 s.",
@@ -47,7 +47,7 @@ internal static class GameCommandLine
             CustomParser = r => CheckedNumber.Parse<int>(r, v => v is >= 180 and <= 16384, "must be between 180 and 16384"),
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles it)." };
-        var autopilot = new Option<bool>("--autopilot") { Description = "An AI brain steers the player's painter; in the window each match also starts by itself and the next level follows its end." };
+        var autopilot = new Option<bool>("--autopilot") { Description = "An AI brain steers the player's painter, and the run presses START and NEXT LEVEL on the interface, so matches play themselves." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in this folder instead of the per-user data folder (headless runs keep them in memory unless given)." };
         var paintDevice = new Option<string>("--paint-device") { Description = "Where the floor's paint is drawn in the window: gpu (a fragment pass) or cpu (the reference kernel, uploading what changed).", DefaultValueFactory = _ => "gpu" };
         paintDevice.AcceptOnlyFromAmong("gpu", "cpu");
@@ -66,8 +66,6 @@ internal static class GameCommandLine
             var windowless = Given(headless) && r.GetResult(headless)!.Tokens.All(t => bool.TryParse(t.Value, out var on) && on);
             if (Given(frames) && Given(seconds)) r.AddError("Give --frames or --seconds, not both.");
             if (windowless && !limited && !Given(matches)) r.AddError("--headless needs --matches, --frames or --seconds to know when to stop.");
-            if (Given(matches) && !windowless) r.AddError("--matches plays without a window; add --headless.");
-            if (Given(json) && !windowless) r.AddError("--json reports a headless run; add --headless.");
             if (Given(screenshot) && !limited) r.AddError("--screenshot needs --frames or --seconds: the picture is taken after the last frame.");
             if (Given(screenshot) && windowless) r.AddError("--screenshot needs a window; leave out --headless.");
             if (Given(screenshot) && r.GetResult(screenshot)!.Tokens.Any(t => !t.Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)))

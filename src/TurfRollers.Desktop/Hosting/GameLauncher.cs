@@ -22,7 +22,7 @@ internal static class GameLauncher
         if (options.Headless) return HeadlessRun.Run(content, options, output, errors);
         try
         {
-            return WindowedRun.Run(content, options, errors);
+            return WindowedRun.Run(content, options, output, errors);
         }
         catch (WindowUnavailableException e)
         {

@@ -1,12 +1,13 @@
+using System.Globalization;
 using TurfRollers.Desktop.Matches;
-using TurfRollers.Engine.Core;
-using TurfRollers.Game.Teams;
 
 namespace TurfRollers.Desktop.Hosting;
 
 /// <summary>
-/// Plays without a window at the fixed frame time: a number of matches (each started as the start
-/// button would and followed to its end), or the frames the budget allows; then reports what happened.
+/// Plays without a window at the fixed frame time, for the frames the budget allows or until the
+/// matches asked for are played. With --matches or --autopilot the run presses the level's START
+/// and NEXT LEVEL buttons through the interface, as a player would; each finished match is
+/// reported on its own line as it ends.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -15,45 +16,36 @@ internal static class HeadlessRun
         using var session = GameSession.Start(content, options);
         if (session is null) return ExitCodes.Failure;
         var runtime = session.Runtime;
-        var matches = new List<MatchRecord>();
+        var director = options.Matches is not null || options.Autopilot
+            ? new MatchDirector(runtime, pressButtons: true, options.Matches, endScreenSeconds: 0)
+            : null;
+        if (director is not null)
+        {
+            director.MatchFinished += match =>
+            {
+                if (options.Json) MatchReport.WriteJson(match, output);
+                else MatchReport.WriteText(match, output);
+            };
+        }
+
         var frames = 0;
-        string? problem = null;
-        if (options.Matches is { } wanted)
+        while (options.Budget.AllowsFrame(frames) && !session.QuitRequested && director?.Finished != true)
         {
-            var runner = new MatchRunner(runtime, options.Budget);
-            while (matches.Count < wanted && !session.QuitRequested)
-            {
-                var match = runner.Play(matches.Count + 1);
-                if (match is null)
-                {
-                    problem = runner.Problem ?? $"The frame budget ran out after {matches.Count} of {wanted} match(es).";
-                    break;
-                }
-                matches.Add(match);
-            }
-            frames = runner.FramesRun;
+            runtime.Input.BeginFrame();
+            director?.BeforeStep(runtime.Input);
+            runtime.Step(FrameBudget.FixedFrameTime);
+            director?.AfterStep();
+            frames++;
         }
-        else
-        {
-            while (options.Budget.AllowsFrame(frames) && !session.QuitRequested)
-            {
-                runtime.Step(FrameBudget.FixedFrameTime);
-                frames++;
-            }
-        }
-        var teams = TeamManager.instance.Exists() ? TeamManager.instance : null;
-        var report = new RunReport(frames, runtime.Clock.Time, runtime.Scenes.ActiveScene.Name, matches, Territory.Of(teams));
         session.End();
 
-        if (options.Json)
+        var problem = director?.Problem;
+        if (problem is null && options.Matches is { } wanted && director!.MatchesPlayed < wanted)
+            problem = $"The frame budget ran out after {director.MatchesPlayed} of {wanted} match(es).";
+        if (!options.Json)
         {
-            using var stream = new MemoryStream();
-            report.WriteJson(stream);
-            output.Write(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
-        }
-        else
-        {
-            report.WriteText(output);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Ran {frames} frames ({runtime.Clock.Time:0.###} s of game time) in scene '{runtime.Scenes.ActiveScene.Name}'."));
         }
         if (problem is not null) errors.WriteLine(problem);
         return problem is null ? ExitCodes.Success : ExitCodes.Failure;

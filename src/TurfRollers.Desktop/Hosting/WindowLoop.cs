@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Input;
+using TurfRollers.Desktop.Matches;
 using TurfRollers.Desktop.Pause;
 using TurfRollers.Desktop.Window;
 using TurfRollers.Engine.Loop;
@@ -21,7 +22,8 @@ namespace TurfRollers.Desktop.Hosting;
 /// Whether leaving the window pauses the game. Automated runs (a frame budget) play every frame
 /// they are given, focused or not, so they repeat exactly wherever they run.
 /// </param>
-internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameDrawer drawer, bool followFocus = true)
+/// <param name="director">Plays the player's part on the interface (--autopilot, --matches); its presses go in after the window's input.</param>
+internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameDrawer drawer, bool followFocus = true, MatchDirector? director = null)
 {
     private readonly ApplicationFocus focus = new(runtime);
 
@@ -48,7 +50,12 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
 
         // The interface lays itself out for the window as it is now, paused or not.
         if (Screen.Width != (int)screen.X || Screen.Height != (int)screen.Y) Screen.SetSize((int)screen.X, (int)screen.Y);
-        if (!Menu.IsOpen && !runtime.IsPaused) runtime.Step(frameTime);
+        if (!Menu.IsOpen && !runtime.IsPaused)
+        {
+            director?.BeforeStep(runtime.Input);
+            runtime.Step(frameTime);
+            director?.AfterStep();
+        }
 
         Raylib.BeginDrawing();
         drawer.Draw(runtime);

@@ -7,10 +7,13 @@ using TurfRollers.Desktop.Window;
 
 namespace TurfRollers.Desktop.Hosting;
 
-/// <summary>Plays in the window until the player quits or the frame budget is spent.</summary>
+/// <summary>Plays in the window until the player quits, the frame budget is spent or the matches asked for are played.</summary>
 internal static class WindowedRun
 {
-    public static int Run(GameContent content, LaunchOptions options, TextWriter errors)
+    /// <summary>Seconds the end screen stays in view before the run presses NEXT LEVEL.</summary>
+    public const float EndScreenSeconds = 4;
+
+    public static int Run(GameContent content, LaunchOptions options, TextWriter output, TextWriter errors)
     {
         if (DisplayProbe.MissingDisplayReason() is { } reason)
         {
@@ -24,17 +27,31 @@ internal static class WindowedRun
         using var session = GameSession.Start(content, options);
         if (session is null) return ExitCodes.Failure;
         using var drawer = new FrameDrawer(surfaces);
-        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer, followFocus: !options.Budget.IsLimited);
-        var attract = options.Autopilot ? new AttractMode(session.Runtime) : null;
+        var director = options.Matches is not null || options.Autopilot
+            ? new MatchDirector(session.Runtime, pressButtons: true, options.Matches, EndScreenSeconds)
+            : null;
+        if (director is not null && (options.Json || options.Matches is not null))
+        {
+            director.MatchFinished += match =>
+            {
+                if (options.Json) MatchReport.WriteJson(match, output);
+                else MatchReport.WriteText(match, output);
+            };
+        }
+        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer, followFocus: !options.Budget.IsLimited, director);
         for (var frame = 0; options.Budget.AllowsFrame(frame); frame++)
         {
-            if (window.CloseRequested || loop.QuitRequested || session.QuitRequested) break;
+            if (window.CloseRequested || loop.QuitRequested || session.QuitRequested || director?.Finished == true) break;
             // Limited runs are automated: a fixed step makes them repeat exactly, however fast they draw.
             var frameTime = options.Budget.IsLimited ? FrameBudget.FixedFrameTime : Raylib.GetFrameTime();
             loop.RunFrame(frameTime, options.Budget.IsLastFrame(frame) ? options.ScreenshotPath : null);
-            attract?.Update();
         }
         session.End();
+        if (director?.Problem is { } problem)
+        {
+            errors.WriteLine(problem);
+            return ExitCodes.Failure;
+        }
         return ExitCodes.Success;
     }
 }

@@ -7,7 +7,7 @@ using TurfRollers.Game.Paint;
 namespace TurfRollers.Game.Characters;
 
 /// <summary>
-/// Plays in the player's place: presses start, then keeps heading for the nearest territory cell
+/// Steers in the player's place: keeps heading for the nearest territory cell
 /// its team does not own (taking cells from other teams counts for more, turning round for less),
 /// fans its sensor rays out to get round whatever blocks the way, and gives up on a cell it cannot
 /// reach for a while. Like every brain it only publishes directions.
@@ -16,8 +16,6 @@ namespace TurfRollers.Game.Characters;
 public sealed class AutopilotBrain : Component
 {
     public bool Enabled = true;
-    /// <summary>Seconds in pre-game before it presses start; negative never presses.</summary>
-    public float StartDelay = 1;
     public float ReplanTime = 0.25f;
     /// <summary>A cell owned by another team looks this much nearer than an unowned one.</summary>
     public float EnemyCellWeight = 0.8f;
@@ -39,8 +37,6 @@ public sealed class AutopilotBrain : Component
     private int targetCell = -1;
     private float replanTimer;
     private float detourTimer;
-    private float startTimer;
-    private bool startPressed;
     private float stuckTimer;
     private Vector3 stuckCheckFrom;
     private float[] avoidedUntil = [];
@@ -68,7 +64,6 @@ public sealed class AutopilotBrain : Component
         var game = GameManager.instance;
         if (!game.Exists()) return;
         var step = Time.DeltaTime;
-        PressStartWhenWaiting(game, step);
 
         var grid = game.CurrentPaintGrid;
         if (grid.Exists())
@@ -84,16 +79,6 @@ public sealed class AutopilotBrain : Component
 
         Steer(step);
         OnUpdate.Invoke(direction);
-    }
-
-    private void PressStartWhenWaiting(GameManager game, float step)
-    {
-        if (startPressed || StartDelay < 0 || game.Started || game.IsGameOver()) return;
-        startTimer += step;
-        if (startTimer < StartDelay) return;
-        startPressed = true;
-        if (UIManager.instance.Exists()) UIManager.instance.StartLevel();
-        else game.StartLevel();
     }
 
     private void Steer(float step)

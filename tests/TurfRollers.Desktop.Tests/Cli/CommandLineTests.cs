@@ -35,8 +35,6 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--headless", "--headless needs --matches, --frames or --seconds")]
-    [InlineData("--matches 2", "--matches plays without a window")]
-    [InlineData("--frames 2 --json", "--json reports a headless run")]
     [InlineData("--headless --matches 0", "--matches must be a whole number, 1 or more")]
     [InlineData("--frames 3 --seconds 1", "not both")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames or --seconds")]

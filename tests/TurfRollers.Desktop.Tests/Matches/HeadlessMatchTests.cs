@@ -15,40 +15,51 @@ public sealed class HeadlessMatchTests
     }
 
     [Fact]
-    public void Each_match_is_started_played_to_its_end_and_reported_with_its_shares()
+    public void Matches_are_started_and_moved_on_through_the_buttons_and_reported_one_line_each()
     {
-        var (code, output, errors) = Run(MatchScenes.TwoTeamLevel(), new LaunchOptions { Headless = true, Level = 1, Matches = 2 });
+        var (code, output, errors) = Run(MatchScenes.TwoTeamLevel(), new LaunchOptions { Headless = true, Matches = 2 });
+
         Assert.True(code == 0, errors);
         var lines = output.Trim().Split('\n');
         Assert.Equal(3, lines.Length);
-        Assert.StartsWith("Match 1 in 'Arena' (build index 1, ", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("Match 1 in 'Arena' (level 1, build index 1, ", lines[0], StringComparison.Ordinal);
         Assert.EndsWith("Red won, the player lost. Red 75.0 % (3 cells), Blue 25.0 % (1 cells)", lines[0], StringComparison.Ordinal);
-        Assert.StartsWith("Match 2 in 'Arena'", lines[1], StringComparison.Ordinal);
+        Assert.StartsWith("Match 2 in 'Arena' (level 2, ", lines[1], StringComparison.Ordinal);
+        // Two starts, and one NEXT LEVEL between the matches; nothing is pressed after the last one.
+        Assert.Equal(2, MatchScenes.Clicks["Start"]);
+        Assert.Equal(1, MatchScenes.Clicks["LoseScreen/Next"]);
+        Assert.Equal(0, MatchScenes.Clicks["LoseScreen/Again"] + MatchScenes.Clicks["WinScreen/Next"]);
     }
 
     [Fact]
-    public void The_json_report_carries_every_match_with_winner_and_shares()
+    public void The_json_report_is_one_object_per_match_with_level_winner_and_shares_in_team_order()
     {
-        var (code, output, errors) = Run(MatchScenes.TwoTeamLevel(), new LaunchOptions { Headless = true, Level = 1, Matches = 2, Json = true });
+        var (code, output, errors) = Run(MatchScenes.TwoTeamLevel(), new LaunchOptions { Headless = true, Matches = 2, Json = true });
+
         Assert.True(code == 0, errors);
-        using var document = JsonDocument.Parse(output);
-        var matches = document.RootElement.GetProperty("matches");
-        Assert.Equal(2, matches.GetArrayLength());
-        var first = matches[0];
-        Assert.Equal("Red", first.GetProperty("winner").GetString());
-        Assert.Equal(0, first.GetProperty("winnerIndex").GetInt32());
-        Assert.False(first.GetProperty("playerWon").GetBoolean());
-        Assert.Equal(0.75, first.GetProperty("teams")[0].GetProperty("share").GetDouble(), 4);
-        Assert.Equal(1u, first.GetProperty("teams")[1].GetProperty("cells").GetUInt32());
+        var lines = output.Trim().Split('\n');
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        using var second = JsonDocument.Parse(lines[1]);
+        var match = first.RootElement;
+        Assert.Equal((1, 1, 0, "Red", false), (match.GetProperty("level").GetInt32(), match.GetProperty("buildIndex").GetInt32(),
+            match.GetProperty("winner").GetInt32(), match.GetProperty("winnerName").GetString(), match.GetProperty("playerWon").GetBoolean()));
+        Assert.Equal([75.0, 25.0], match.GetProperty("shares").EnumerateArray().Select(s => s.GetDouble()));
+        Assert.Equal(1u, match.GetProperty("teams")[1].GetProperty("cells").GetUInt32());
+        // Past the last scene play wraps to the first level while the shown number counts on.
+        Assert.Equal((2, 1), (second.RootElement.GetProperty("level").GetInt32(), second.RootElement.GetProperty("buildIndex").GetInt32()));
     }
 
     [Theory]
-    [InlineData(false, null, "did not end")]
-    [InlineData(false, 120, "budget ran out after 0 of 1")]
-    [InlineData(true, 1, "budget ran out after 0 of 1")]
-    public void A_match_that_cannot_finish_fails_with_the_reason_instead_of_running_for_ever(bool endsItself, int? frames, string reason)
+    [InlineData(true, false, null, "No level showed a start button")]
+    [InlineData(false, true, null, "did not end")]
+    [InlineData(false, true, 120, "budget ran out after 0 of 1")]
+    [InlineData(true, true, 1, "budget ran out after 0 of 1")]
+    public void A_match_that_cannot_be_played_fails_with_the_reason_instead_of_running_for_ever(bool endsItself, bool startButton, int? frames, string reason)
     {
-        var (code, _, errors) = Run(MatchScenes.TwoTeamLevel(endsItself), new LaunchOptions { Headless = true, Level = 1, Matches = 1, Budget = new FrameBudget(frames) });
+        var (code, _, errors) = Run(MatchScenes.TwoTeamLevel(endsItself, startButton),
+            new LaunchOptions { Headless = true, Matches = 1, Budget = new FrameBudget(frames) });
+
         Assert.Equal(1, code);
         Assert.Contains(reason, errors, StringComparison.Ordinal);
     }

@@ -51,6 +51,8 @@ public class AutopilotMatchTests
             }
         }, seed: 11);
         Assert.NotNull(Autopilot.Attach(host.Runtime.Scenes.ActiveScene));
+        host.RunFrames(1);
+        level.Match.Ui.StartLevel();
 
         host.RunUntil(() => level.Match.Game.IsGameOver(), 60 * 40, "the end of the match");
 

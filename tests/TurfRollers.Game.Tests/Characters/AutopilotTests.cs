@@ -64,18 +64,6 @@ public class AutopilotTests
     }
 
     [Fact]
-    public void It_presses_start_after_its_delay()
-    {
-        using var arena = Arena.Build();
-        Autopilot.Attach(arena.Scene.Host.Runtime.Scenes.ActiveScene)!.StartDelay = 0.5f;
-
-        arena.Scene.Host.RunSeconds(0.4f);
-        Assert.False(arena.Scene.Match.Game.Started);
-        arena.Scene.Host.RunSeconds(0.2f);
-        Assert.True(arena.Scene.Match.Game.Started);
-    }
-
-    [Fact]
     public void It_heads_for_the_one_cell_its_team_does_not_own()
     {
         using var arena = Arena.Build();
@@ -101,6 +89,8 @@ public class AutopilotTests
     {
         using var arena = Arena.Build(withBrush: true, obstacle: true);
         Autopilot.Attach(arena.Scene.Host.Runtime.Scenes.ActiveScene);
+        arena.Scene.Host.RunFrames(1);
+        arena.Scene.Match.Game.StartLevel();
 
         arena.Scene.Host.RunSeconds(40);
 

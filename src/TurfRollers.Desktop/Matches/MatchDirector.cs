@@ -1,0 +1,166 @@
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Input;
+using TurfRollers.Engine.Loop;
+using TurfRollers.Game.Match;
+using TurfRollers.Game.Teams;
+
+namespace TurfRollers.Desktop.Matches;
+
+/// <summary>
+/// Follows matches from start to end and, when asked, plays the player's part on the interface:
+/// presses START when a level is ready and NEXT LEVEL on the end screen. Reports every finished
+/// match, stops after the number asked for, and gives up with the reason when a level never gets
+/// ready, a match never ends or the buttons never appear; every wait is bounded.
+/// </summary>
+internal sealed class MatchDirector
+{
+    /// <summary>Longest wait for a level's start button (the loading screen takes a few seconds).</summary>
+    public const float MaximumWaitSeconds = 60;
+
+    /// <summary>Longest match; a level whose clock never runs out fails here instead of running for ever.</summary>
+    public const float MaximumMatchSeconds = 20 * 60;
+
+    private readonly GameRuntime runtime;
+    private readonly InterfacePilot pilot;
+    private readonly bool pressButtons;
+    private readonly int? matchesWanted;
+    private readonly float endScreenSeconds;
+    private Phase phase = Phase.WaitingForLevel;
+    private GameManager? game;
+    private double phaseStarted;
+    private double matchStarted;
+    private double nextButtonSeen = -1;
+
+    /// <param name="pressButtons">Press START and NEXT LEVEL through the interface; else only watch the player do it.</param>
+    /// <param name="matchesWanted">Finish after this many matches; null plays on.</param>
+    /// <param name="endScreenSeconds">How long the end screen stays before NEXT LEVEL is pressed (and, after the last match, before finishing).</param>
+    public MatchDirector(GameRuntime runtime, bool pressButtons, int? matchesWanted, float endScreenSeconds)
+    {
+        this.runtime = runtime;
+        this.pressButtons = pressButtons;
+        this.matchesWanted = matchesWanted;
+        this.endScreenSeconds = endScreenSeconds;
+        pilot = new InterfacePilot(runtime);
+    }
+
+    private enum Phase
+    {
+        WaitingForLevel,
+        Starting,
+        Playing,
+        EndScreen,
+        Leaving,
+        Finished,
+    }
+
+    public event Action<MatchRecord>? MatchFinished;
+
+    public int MatchesPlayed { get; private set; }
+
+    public bool Finished => phase == Phase.Finished || Problem is not null;
+
+    /// <summary>Why the director gave up, or null.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>Before the frame's step, after the window's input: this frame's part of a button press.</summary>
+    public void BeforeStep(InputState input) => pilot.WriteInput(input);
+
+    /// <summary>After the frame's step: moves the match on.</summary>
+    public void AfterStep()
+    {
+        if (Finished || pilot.Busy) return;
+        var now = runtime.Clock.UnscaledTimeAsDouble;
+        switch (phase)
+        {
+            case Phase.WaitingForLevel:
+                if (ReadyToStart() is { } ready && (!pressButtons || pilot.StartButton() is not null))
+                {
+                    game = ready;
+                    if (pressButtons) pilot.Click(pilot.StartButton()!);
+                    Enter(Phase.Starting, now);
+                }
+                else if (pressButtons) GiveUpAfter(MaximumWaitSeconds, now, "No level showed a start button bound to UIManager.StartLevel");
+                break;
+            case Phase.Starting:
+                if (!game.Exists()) Enter(Phase.WaitingForLevel, now);
+                else if (game.Started)
+                {
+                    matchStarted = runtime.Clock.TimeAsDouble;
+                    Enter(Phase.Playing, now);
+                }
+                else if (pressButtons) GiveUpAfter(2, now, "Pressing the start button did not start the match");
+                break;
+            case Phase.Playing:
+                if (!game.Exists()) Enter(Phase.WaitingForLevel, now);
+                else if (game.IsGameOver()) Finish(game, now);
+                else GiveUpAfter(MaximumMatchSeconds, now, $"The match in scene '{game.SceneObject.Scene.Name}' did not end");
+                break;
+            case Phase.EndScreen:
+                if (AllPlayed)
+                {
+                    if (now - phaseStarted >= endScreenSeconds) phase = Phase.Finished;
+                }
+                else if (!game.Exists() || !ReferenceEquals(GameManager.instance, game)) Enter(Phase.WaitingForLevel, now);
+                else if (pressButtons) PressNextWhenShown(now);
+                break;
+            case Phase.Leaving:
+                if (!ReferenceEquals(GameManager.instance, game)) Enter(Phase.WaitingForLevel, now);
+                else GiveUpAfter(5, now, "Pressing the next-level button did not leave the level");
+                break;
+        }
+    }
+
+    private static GameManager? ReadyToStart()
+    {
+        // Its Start has run (which resets the match) and its match has not begun.
+        var manager = GameManager.instance;
+        return manager.Exists() && manager.Stage == LifeStage.Started && !manager.Started && !manager.IsGameOver() ? manager : null;
+    }
+
+    private void Finish(GameManager ended, double now)
+    {
+        MatchesPlayed++;
+        MatchFinished?.Invoke(Record(ended));
+        nextButtonSeen = -1;
+        Enter(Phase.EndScreen, now);
+        if (AllPlayed && endScreenSeconds <= 0) phase = Phase.Finished;
+    }
+
+    private bool AllPlayed => matchesWanted is { } wanted && MatchesPlayed >= wanted;
+
+    private void PressNextWhenShown(double now)
+    {
+        var next = pilot.NextLevelButton();
+        if (next is null)
+        {
+            GiveUpAfter(MaximumWaitSeconds, now, "The end screen showed no next-level button bound to UIManager.LoadLevel(1)");
+            return;
+        }
+        if (nextButtonSeen < 0) nextButtonSeen = now;
+        if (now - nextButtonSeen < endScreenSeconds) return;
+        pilot.Click(next);
+        Enter(Phase.Leaving, now);
+    }
+
+    private MatchRecord Record(GameManager ended)
+    {
+        var scene = ended.SceneObject.Scene;
+        var teams = TeamManager.instance.Exists() ? TeamManager.instance : null;
+        var winner = -1;
+        var winnerName = teams is { Teams.Count: > 0 } ? teams.GetWinner(true, out winner).TeamName : null;
+        var level = DataManager.instance.Exists() ? DataManager.instance.CurrentLevel : (int?)null;
+        return new MatchRecord(MatchesPlayed, level, scene.Name, scene.BuildIndex, winner, winnerName, ended.PlayerTeamIndex,
+            Territory.Of(teams), (float)(runtime.Clock.TimeAsDouble - matchStarted));
+    }
+
+    private void Enter(Phase next, double now)
+    {
+        phase = next;
+        phaseStarted = now;
+    }
+
+    private void GiveUpAfter(float seconds, double now, string what)
+    {
+        if (now - phaseStarted > seconds) Problem = $"{what} within {seconds:0.#} s (scene '{runtime.Scenes.ActiveScene.Name}').";
+    }
+}
