@@ -63,4 +63,19 @@ public sealed class HeadlessMatchTests
         Assert.Equal(1, code);
         Assert.Contains(reason, errors, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_shipped_game_plays_its_levels_in_order_and_wraps_after_the_last_with_the_number_counting_on()
+    {
+        var content = GameContent.Load();
+        var levels = content.Settings.BuildList.Count - 1;
+
+        var (code, output, errors) = Run(content, new LaunchOptions { Headless = true, Autopilot = true, Matches = levels + 1, Json = true });
+
+        Assert.True(code == 0, errors);
+        var matches = output.Trim().Split('\n').Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        Assert.Equal(Enumerable.Range(1, levels + 1), matches.Select(m => m.GetProperty("level").GetInt32()));
+        Assert.Equal([.. Enumerable.Range(1, levels), 1], matches.Select(m => m.GetProperty("buildIndex").GetInt32()));
+        Assert.All(matches, m => Assert.Equal(100, m.GetProperty("shares").EnumerateArray().Sum(s => s.GetDouble()), 1));
+    }
 }

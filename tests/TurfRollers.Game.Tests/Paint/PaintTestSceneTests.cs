@@ -48,14 +48,15 @@ public sealed class PaintTestSceneTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void The_scene_file_passes_the_asset_check_and_stands_in_the_build_list()
+    public void The_scene_file_passes_the_asset_check_and_stays_out_of_the_games_build_list()
     {
         var assets = GameAssets.Open(null, typeof(GameManager).Assembly);
 
         var report = new AssetChecker(assets.Database).Check([ScenePath]);
 
         Assert.True(report.Passed, string.Join(Environment.NewLine, report.Errors));
-        Assert.Contains(assets.Settings.BuildList, entry => entry.Path == ScenePath);
+        // Play wraps past the last scene of the build, so a test scene there would be played as a level.
+        Assert.DoesNotContain(assets.Settings.BuildList, entry => entry.Path == ScenePath);
     }
 
     [Fact]
