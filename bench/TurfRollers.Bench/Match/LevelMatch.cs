@@ -28,10 +28,8 @@ internal sealed record LevelMatch(HeadlessHost Host, Button StartButton, int Mat
         var host = Assets().OpenHost(buildIndex, seed);
         try
         {
-            var brain = Autopilot.Attach(host.Runtime.Scenes.ActiveScene)
+            _ = Autopilot.Attach(host.Runtime.Scenes.ActiveScene)
                 ?? throw new InvalidOperationException($"Build index {buildIndex} has no player input for the autopilot.");
-            // The benchmark presses the start button itself.
-            brain.StartDelay = -1;
             host.RunFrames(1);
             var clock = UIManager.instance?._Timer ?? throw new InvalidOperationException($"Build index {buildIndex} has no match clock.");
             var seconds = clock.Hours * 3600 + clock.Minutes * 60 + clock.Seconds;
