@@ -84,9 +84,8 @@ public sealed class LevelPlayTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void Next_level_opens_the_following_level(int level)
+    [MemberData(nameof(Levels))]
+    public void Next_level_opens_the_following_level_and_the_last_one_the_first(int level)
     {
         using var match = new LevelHost(level);
         LevelHost.Ui.GameOver();
@@ -96,7 +95,8 @@ public sealed class LevelPlayTests
         match.Click(LevelHost.ButtonLabelled(shown, "NEXT LEVEL"));
         match.Host.RunFrames(2);
 
-        Assert.Equal(level + 1, match.Host.Runtime.Scenes.ActiveBuildIndex);
+        var last = ShippedGame.Levels[^1].Index;
+        Assert.Equal(level == last ? ShippedGame.Levels[0].Index : level + 1, match.Host.Runtime.Scenes.ActiveBuildIndex);
     }
 
     [Fact]
