@@ -34,6 +34,8 @@ public sealed class Timer : Component
     private string? timerString;
     private float startTime;
 
+    private static readonly string[] TwoDigitGroups = [.. Enumerable.Range(0, 100).Select(static value => value.ToString("00", CultureInfo.InvariantCulture))];
+
     private Routine? countRoutine;
 
     /// <summary>Bumped by every start and reset, so a count that was reset never ticks or times out again.</summary>
@@ -62,9 +64,10 @@ public sealed class Timer : Component
             var h = AddTrailingZeros(Hours, 2);
             var m = AddTrailingZeros(Minutes, 2);
             var s = AddTrailingZeros(Seconds, 2);
-            var hoursGroup = ShowHoursAlways || Hours > 0 ? h + ":" : string.Empty;
-            var minutesGroup = ShowMinutesAlways || Minutes > 0 ? m + ":" : string.Empty;
-            timerString = hoursGroup + minutesGroup + s;
+            var hoursGroup = ShowHoursAlways || Hours > 0;
+            var minutesGroup = ShowMinutesAlways || Minutes > 0;
+            // One new text per change: the groups are joined in a single concatenation.
+            timerString = string.Concat(hoursGroup ? h : string.Empty, hoursGroup ? ":" : string.Empty, minutesGroup ? m : string.Empty, minutesGroup ? ":" : string.Empty, s);
             shownTime = now;
         }
         if (TimerDisplayText.Exists()) TimerDisplayText.Text = timerString ?? string.Empty;
@@ -117,7 +120,11 @@ public sealed class Timer : Component
         ResetTimer();
     }
 
-    private static string AddTrailingZeros(int value, int digits) => value.ToString(CultureInfo.InvariantCulture).PadLeft(digits, '0');
+    /// <summary>A clock shows two-digit groups from 00 to 99 nearly always; those texts are made once.</summary>
+    private static string AddTrailingZeros(int value, int digits) =>
+        digits == 2 && (uint)value < (uint)TwoDigitGroups.Length
+            ? TwoDigitGroups[value]
+            : value.ToString(CultureInfo.InvariantCulture).PadLeft(digits, '0');
 
     private void SegregateTime(float timerValue)
     {

@@ -42,6 +42,8 @@ public sealed class TimerTests : IDisposable
     [InlineData(0, 2, 5, false, false, "02:05")]
     [InlineData(0, 0, 5, true, true, "00:00:05")]
     [InlineData(0, 0, 123, false, true, "00:123")]
+    [InlineData(0, -1, 5, false, true, "-1:05")]
+    [InlineData(0, 0, -5, false, false, "-5")]
     public void Shows_the_fields_with_two_digit_groups(int hours, int minutes, int seconds, bool showHours, bool showMinutes, string expected)
     {
         timer.Hours = hours;
