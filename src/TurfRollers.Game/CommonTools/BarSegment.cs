@@ -13,6 +13,9 @@ public sealed class BarSegment : Component
     public SceneEvent OnNormal = new();
     [StoredInScene] private TextLabel? ValueText = null;
 
+    /// <summary>The texts of 0 % to 100 %, which a share bar shows nearly always, made once.</summary>
+    private static readonly string[] PercentTexts = [.. Enumerable.Range(0, 101).Select(static percent => percent.ToString(CultureInfo.InvariantCulture) + "%")];
+
     private TextLabel? shownOn;
     private int shownPercent;
 
@@ -22,7 +25,7 @@ public sealed class BarSegment : Component
         var percent = (int)MathF.Round(Value, MidpointRounding.ToEven);
         // The text is rebuilt only when the shown number changes, so a steady bar makes no garbage.
         if (ReferenceEquals(shownOn, ValueText) && percent == shownPercent) return;
-        ValueText.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        ValueText.Text = (uint)percent < (uint)PercentTexts.Length ? PercentTexts[percent] : percent.ToString(CultureInfo.InvariantCulture) + "%";
         shownOn = ValueText;
         shownPercent = percent;
     }

@@ -13,6 +13,8 @@ public class BarSegmentTests
     [InlineData(99.6f, "100%")]
     [InlineData(-0.4f, "0%")]
     [InlineData(0f, "0%")]
+    [InlineData(100.6f, "101%")]
+    [InlineData(-3f, "-3%")]
     public void The_value_shows_as_a_whole_percentage_with_halves_to_even(float value, string text)
     {
         BarSegment segment = null!;
