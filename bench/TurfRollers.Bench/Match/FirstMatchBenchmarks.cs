@@ -1,0 +1,39 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+
+namespace TurfRollers.Bench.Match;
+
+/// <summary>
+/// The first match of a fresh process, as a headless run plays it: the code of the match is
+/// compiled while it plays, so this is what the first of several matches costs, against the
+/// settled cost that <see cref="WholeMatchBenchmarks"/> reports. Beside the runtime's defaults, the
+/// same with tiered compilation off (everything compiled optimised at once) and with only its
+/// profile-guided tier off, for a host to choose its settings by.
+/// </summary>
+[Config(typeof(Jobs))]
+public class FirstMatchBenchmarks
+{
+    private MatchArena arena = null!;
+
+    [IterationSetup]
+    public void Open() => arena = MatchArena.Open();
+
+    [IterationCleanup]
+    public void Close() => arena.Host.Dispose();
+
+    [Benchmark(Description = "first match of a process, 8 painters, level built in code")]
+    public int FirstMatch() => arena.PlayMatch();
+
+    private sealed class Jobs : ManualConfig
+    {
+        public Jobs()
+        {
+            var cold = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(3).WithWarmupCount(0).WithIterationCount(1).WithInvocationCount(1);
+            AddJob(cold.WithId("runtime defaults").AsBaseline());
+            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredCompilation", "0").WithId("tiered compilation off"));
+            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithId("tiered PGO off"));
+        }
+    }
+}
