@@ -59,6 +59,14 @@ public sealed class LevelPlayTests
         var teams = LevelHost.Teams.Teams;
         Assert.All(teams, team => Assert.True(LevelHost.Teams.GetTerritory(teams.IndexOf(team)) > 0.4f / teams.Count, $"{team.TeamName} owns {LevelHost.Teams.GetTerritory(teams.IndexOf(team)):P0}"));
         match.Host.RunFrames(2);
+        // The share bar across the top is filled end to end by the teams' segments, in team colours.
+        var share = ui.TerritoryBars.OfType<StackedBar>().Single();
+        var segments = share.GetComponentsInChildren<BarSegment>();
+        Assert.Equal(teams.Count, segments.Count);
+        var track = share.GetComponent<TurfRollers.Engine.UI.RectTransform>()!.Rect;
+        Assert.Equal(track.Width, segments.Sum(v => v.GetComponent<TurfRollers.Engine.UI.RectTransform>()!.Rect.Width), 1f);
+        Assert.Equal(teams.Select(t => t.BrushColor), segments.Select(v => v.GetComponent<TurfRollers.Engine.UI.Image>()!.Color));
+        Assert.Equal(track.XMin, segments.Min(v => v.GetComponent<TurfRollers.Engine.UI.RectTransform>()!.Rect.XMin), 1f);
         var chart = shown.GetComponentInChildren<AdjacentBar>()!;
         var values = chart.Segments.Select(s => s._Value).ToList();
         Assert.Equal(teams.Count, values.Count);
