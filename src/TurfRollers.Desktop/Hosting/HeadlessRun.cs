@@ -17,7 +17,7 @@ internal static class HeadlessRun
         if (session is null) return ExitCodes.Failure;
         var runtime = session.Runtime;
         var director = options.Matches is not null || options.Autopilot
-            ? new MatchDirector(runtime, pressButtons: true, options.Matches, endScreenSeconds: 0)
+            ? new MatchDirector(runtime, options.Matches, viewSeconds: 0)
             : null;
         if (director is not null)
         {

@@ -10,8 +10,8 @@ namespace TurfRollers.Desktop.Hosting;
 /// <summary>Plays in the window until the player quits, the frame budget is spent or the matches asked for are played.</summary>
 internal static class WindowedRun
 {
-    /// <summary>Seconds the end screen stays in view before the run presses NEXT LEVEL.</summary>
-    public const float EndScreenSeconds = 4;
+    /// <summary>Seconds the START button and the end screen stay in view before the run presses on.</summary>
+    public const float ViewSeconds = 3;
 
     public static int Run(GameContent content, LaunchOptions options, TextWriter output, TextWriter errors)
     {
@@ -28,7 +28,7 @@ internal static class WindowedRun
         if (session is null) return ExitCodes.Failure;
         using var drawer = new FrameDrawer(surfaces);
         var director = options.Matches is not null || options.Autopilot
-            ? new MatchDirector(session.Runtime, pressButtons: true, options.Matches, EndScreenSeconds)
+            ? new MatchDirector(session.Runtime, options.Matches, ViewSeconds)
             : null;
         if (director is not null && (options.Json || options.Matches is not null))
         {

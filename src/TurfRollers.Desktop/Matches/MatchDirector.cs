@@ -7,8 +7,8 @@ using TurfRollers.Game.Teams;
 namespace TurfRollers.Desktop.Matches;
 
 /// <summary>
-/// Follows matches from start to end and, when asked, plays the player's part on the interface:
-/// presses START when a level is ready and NEXT LEVEL on the end screen. Reports every finished
+/// Plays the player's part on the interface from match to match: presses START when a level is
+/// ready and NEXT LEVEL on the end screen, each after it has been in view for a moment. Reports every finished
 /// match, stops after the number asked for, and gives up with the reason when a level never gets
 /// ready, a match never ends or the buttons never appear; every wait is bounded.
 /// </summary>
@@ -22,24 +22,21 @@ internal sealed class MatchDirector
 
     private readonly GameRuntime runtime;
     private readonly InterfacePilot pilot;
-    private readonly bool pressButtons;
     private readonly int? matchesWanted;
-    private readonly float endScreenSeconds;
+    private readonly float viewSeconds;
     private Phase phase = Phase.WaitingForLevel;
     private GameManager? game;
     private double phaseStarted;
     private double matchStarted;
-    private double nextButtonSeen = -1;
+    private double buttonSeen = -1;
 
-    /// <param name="pressButtons">Press START and NEXT LEVEL through the interface; else only watch the player do it.</param>
     /// <param name="matchesWanted">Finish after this many matches; null plays on.</param>
-    /// <param name="endScreenSeconds">How long the end screen stays before NEXT LEVEL is pressed (and, after the last match, before finishing).</param>
-    public MatchDirector(GameRuntime runtime, bool pressButtons, int? matchesWanted, float endScreenSeconds)
+    /// <param name="viewSeconds">How long the START button and the end screen stay in view before the run presses on (and, after the last match, before it finishes).</param>
+    public MatchDirector(GameRuntime runtime, int? matchesWanted, float viewSeconds)
     {
         this.runtime = runtime;
-        this.pressButtons = pressButtons;
         this.matchesWanted = matchesWanted;
-        this.endScreenSeconds = endScreenSeconds;
+        this.viewSeconds = viewSeconds;
         pilot = new InterfacePilot(runtime);
     }
 
@@ -73,13 +70,14 @@ internal sealed class MatchDirector
         switch (phase)
         {
             case Phase.WaitingForLevel:
-                if (ReadyToStart() is { } ready && (!pressButtons || pilot.StartButton() is not null))
+                if (ReadyToStart() is { } waiting && pilot.StartButton() is { } start)
                 {
-                    game = ready;
-                    if (pressButtons) pilot.Click(pilot.StartButton()!);
+                    if (!Shown(now)) break;
+                    game = waiting;
+                    pilot.Click(start);
                     Enter(Phase.Starting, now);
                 }
-                else if (pressButtons) GiveUpAfter(MaximumWaitSeconds, now, "No level showed a start button bound to UIManager.StartLevel");
+                else GiveUpAfter(MaximumWaitSeconds, now, "No level showed a start button bound to UIManager.StartLevel");
                 break;
             case Phase.Starting:
                 if (!game.Exists()) Enter(Phase.WaitingForLevel, now);
@@ -88,7 +86,7 @@ internal sealed class MatchDirector
                     matchStarted = runtime.Clock.TimeAsDouble;
                     Enter(Phase.Playing, now);
                 }
-                else if (pressButtons) GiveUpAfter(2, now, "Pressing the start button did not start the match");
+                else GiveUpAfter(2, now, "Pressing the start button did not start the match");
                 break;
             case Phase.Playing:
                 if (!game.Exists()) Enter(Phase.WaitingForLevel, now);
@@ -96,12 +94,9 @@ internal sealed class MatchDirector
                 else GiveUpAfter(MaximumMatchSeconds, now, $"The match in scene '{game.SceneObject.Scene.Name}' did not end");
                 break;
             case Phase.EndScreen:
-                if (AllPlayed)
-                {
-                    if (now - phaseStarted >= endScreenSeconds) phase = Phase.Finished;
-                }
+                if (AllPlayed) FinishWhenShown(now);
                 else if (!game.Exists() || !ReferenceEquals(GameManager.instance, game)) Enter(Phase.WaitingForLevel, now);
-                else if (pressButtons) PressNextWhenShown(now);
+                else PressNextWhenShown(now);
                 break;
             case Phase.Leaving:
                 if (!ReferenceEquals(GameManager.instance, game)) Enter(Phase.WaitingForLevel, now);
@@ -121,12 +116,18 @@ internal sealed class MatchDirector
     {
         MatchesPlayed++;
         MatchFinished?.Invoke(Record(ended));
-        nextButtonSeen = -1;
         Enter(Phase.EndScreen, now);
-        if (AllPlayed && endScreenSeconds <= 0) phase = Phase.Finished;
+        if (AllPlayed && viewSeconds <= 0) phase = Phase.Finished;
     }
 
     private bool AllPlayed => matchesWanted is { } wanted && MatchesPlayed >= wanted;
+
+    /// <summary>After the last match the end screen stays in view as long as it would before NEXT LEVEL.</summary>
+    private void FinishWhenShown(double now)
+    {
+        if (pilot.NextLevelButton() is null) GiveUpAfter(MaximumWaitSeconds, now, "The end screen showed no next-level button bound to UIManager.LoadLevel(1)");
+        else if (Shown(now)) phase = Phase.Finished;
+    }
 
     private void PressNextWhenShown(double now)
     {
@@ -136,8 +137,7 @@ internal sealed class MatchDirector
             GiveUpAfter(MaximumWaitSeconds, now, "The end screen showed no next-level button bound to UIManager.LoadLevel(1)");
             return;
         }
-        if (nextButtonSeen < 0) nextButtonSeen = now;
-        if (now - nextButtonSeen < endScreenSeconds) return;
+        if (!Shown(now)) return;
         pilot.Click(next);
         Enter(Phase.Leaving, now);
     }
@@ -153,10 +153,18 @@ internal sealed class MatchDirector
             Territory.Of(teams), (float)(runtime.Clock.TimeAsDouble - matchStarted));
     }
 
+    /// <summary>True once the button the run is about to press has been in view for <c>viewSeconds</c>.</summary>
+    private bool Shown(double now)
+    {
+        if (buttonSeen < 0) buttonSeen = now;
+        return now - buttonSeen >= viewSeconds;
+    }
+
     private void Enter(Phase next, double now)
     {
         phase = next;
         phaseStarted = now;
+        buttonSeen = -1;
     }
 
     private void GiveUpAfter(float seconds, double now, string what)
