@@ -225,10 +225,10 @@ public sealed partial class PhysicsWorld : SceneSystem
     {
         var body = world.CreateRigidBody();
         var transform = collider.Transform;
-        var spec = collider.Describe(transform.LossyScale);
+        var outline = collider.Describe(transform.LossyScale);
         body.Position = transform.Position;
         body.Orientation = transform.Rotation;
-        var shape = new ColliderShape(collider, spec.Shape, spec.Offset, spec.Rotation);
+        var shape = new ColliderShape(collider, outline.Shape, outline.Offset, outline.Rotation);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
         collider.StaticBody = body;

@@ -68,22 +68,22 @@ public sealed partial class Rigidbody
         for (var i = 0; i < Colliders.Count; i++)
         {
             var collider = Colliders[i];
-            var spec = collider.Describe(collider.Transform.LossyScale);
+            var outline = collider.Describe(collider.Transform.LossyScale);
             var colliderRotation = collider.Transform.Rotation;
-            var centre = collider.Transform.Position + Vector3.Transform(spec.Offset, colliderRotation);
+            var centre = collider.Transform.Position + Vector3.Transform(outline.Offset, colliderRotation);
             var offset = Vector3.Transform(centre - position, inverse);
-            specs[i] = (collider, spec, offset, inverse * colliderRotation * spec.Rotation);
+            specs[i] = (collider, outline, offset, inverse * colliderRotation * outline.Rotation);
             if (collider.IsTrigger) continue;
-            spec.Shape.CalculateMassInertia(out _, out _, out var volume);
+            outline.Shape.CalculateMassInertia(out _, out _, out var volume);
             weighted += offset * volume;
             totalVolume += volume;
         }
         ComputedCenterOfMass = totalVolume > 0 ? weighted / totalVolume : Vector3.Zero;
 
         var centerOfMass = CenterOfMass;
-        foreach (var (collider, spec, offset, turn) in specs)
+        foreach (var (collider, outline, offset, turn) in specs)
         {
-            var shape = new ColliderShape(collider, spec.Shape, offset - centerOfMass, turn);
+            var shape = new ColliderShape(collider, outline.Shape, offset - centerOfMass, turn);
             collider.Shape = shape;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             world.Map(shape);
