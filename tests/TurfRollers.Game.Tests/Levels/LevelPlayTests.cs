@@ -141,6 +141,33 @@ public sealed class LevelPlayTests
         Assert.Equal(0, Pixel(target, bounds, new Vector3(start.X - 1.1f, 0, mid)).A);
     }
 
+    [Fact]
+    public void Dragging_the_on_screen_stick_steers_the_player()
+    {
+        using var match = new LevelHost(1);
+        match.Click(match.StartButton);
+        var player = match.Player;
+        var start = player.Transform.Position;
+        var stick = match.Single<TurfRollers.Engine.UI.Joystick>();
+        var centre = stick.GetComponent<TurfRollers.Engine.UI.RectTransform>()!.ScreenRect.Center;
+        var input = match.Host.Runtime.Input;
+
+        input.BeginFrame();
+        input.MousePosition = centre;
+        input.SetMouseButton(0, true);
+        match.Host.RunFrames(1);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            input.BeginFrame();
+            input.MousePosition = centre + new Vector2(200, 0);
+            match.Host.RunFrames(1);
+        }
+
+        Assert.True(stick.Horizontal > 0.9f, $"the stick reads {stick.Direction}");
+        var moved = player.Transform.Position - start;
+        Assert.True(moved.X > 4 && MathF.Abs(moved.Z) < 0.5f, $"the player moved by {moved}");
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_change_of_lead_is_announced_for_a_moment(int level)
