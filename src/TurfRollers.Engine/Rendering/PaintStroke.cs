@@ -139,12 +139,28 @@ internal readonly struct PaintStroke
                 var oy = dyv - ay * t;
                 distanceSquared = ox * ox + oy * oy;
             }
-            var s = (Vector256.Create(radius) - Vector256.Sqrt(distanceSquared)) * Vector256.Create(inverseBand);
-            var band = s * s * (Vector256.Create(3f) - Vector256.Create(2f) * s);
-            var coverage = Vector256.ConditionalSelect(
-                Vector256.LessThanOrEqual(distanceSquared, Vector256.Create(innerSquared)), one,
-                Vector256.ConditionalSelect(Vector256.LessThanOrEqual(distanceSquared, Vector256.Create(radiusSquared)), band, zero));
-            var a = coverage * Vector256.Create(opacity);
+            var inside = Vector256.LessThanOrEqual(distanceSquared, Vector256.Create(innerSquared));
+            Vector256<float> a;
+            if (inside.ExtractMostSignificantBits() == 0xFF)
+            {
+                // Eight pixels in the brush's hard core: coverage 1 each, so a is the opacity; at full
+                // opacity the blend comes out as the colour itself, as in Blend.
+                if (opacity >= 1)
+                {
+                    Vector256.Create(opaque).CopyTo(pixels.Slice(x, 8));
+                    continue;
+                }
+                a = Vector256.Create(opacity);
+            }
+            else
+            {
+                var s = (Vector256.Create(radius) - Vector256.Sqrt(distanceSquared)) * Vector256.Create(inverseBand);
+                var band = s * s * (Vector256.Create(3f) - Vector256.Create(2f) * s);
+                var coverage = Vector256.ConditionalSelect(
+                    inside, one,
+                    Vector256.ConditionalSelect(Vector256.LessThanOrEqual(distanceSquared, Vector256.Create(radiusSquared)), band, zero));
+                a = coverage * Vector256.Create(opacity);
+            }
             var paint = Vector256.GreaterThan(a, zero);
             if (paint.ExtractMostSignificantBits() == 0) continue;
 

@@ -149,8 +149,10 @@ public class PaintKernelTests
         Assert.Contains(clipped.Target.Pixels.ToArray(), b => b != 0);
     }
 
-    [Fact]
-    public void Eight_pixels_at_a_time_give_the_same_bytes_as_one_at_a_time()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Eight_pixels_at_a_time_give_the_same_bytes_as_one_at_a_time(bool hardOpaqueBrushes)
     {
         var wide = new PaintRig(203, 77);
         var single = new PaintRig(203, 77);
@@ -162,8 +164,11 @@ public class PaintKernelTests
             {
                 var from = new Vector2(random.Range(-20f, 220f), random.Range(-20f, 95f));
                 var to = random.Value() < 0.4f ? from : from + new Vector2(random.Range(-40f, 40f), random.Range(-40f, 40f));
-                var color = new Color(random.Value(), random.Value(), random.Value(), random.Range(0.2f, 1f));
-                var (radius, hardness, strength) = (random.Range(0.5f, 30f), random.Value(), random.Range(0.05f, 1f));
+                var color = new Color(random.Value(), random.Value(), random.Value(), hardOpaqueBrushes ? 1 : random.Range(0.2f, 1f));
+                var (radius, hardness, strength) = hardOpaqueBrushes
+                    // The shipped brushes: a wide hard core at full strength, painted as the colour itself.
+                    ? (random.Range(8f, 50f), random.Range(0.6f, 1f), 1f)
+                    : (random.Range(0.5f, 30f), random.Value(), random.Range(0.05f, 1f));
                 PaintStroke.VectorsEnabled = vectors;
                 wide.Stroke(from, to, color, radius, hardness, strength);
                 PaintStroke.VectorsEnabled = false;
