@@ -24,7 +24,7 @@ public sealed class BoxCollider : Collider
 
     public override Bounds Bounds => Bounds.OfLocalBox(Transform.LocalToWorldMatrix, center, size / 2);
 
-    internal override ShapeSpec Describe(Vector3 lossyScale) => new(
+    internal override ShapeOutline Describe(Vector3 lossyScale) => new(
         new BoxShape(Thickness(size.X * lossyScale.X), Thickness(size.Y * lossyScale.Y), Thickness(size.Z * lossyScale.Z)),
         center * lossyScale,
         Quaternion.Identity);

@@ -58,7 +58,7 @@ public sealed class CapsuleCollider : Collider
         _ => Vector3.UnitY,
     };
 
-    internal override ShapeSpec Describe(Vector3 lossyScale)
+    internal override ShapeOutline Describe(Vector3 lossyScale)
     {
         var (worldRadius, worldHeight) = WorldSize(lossyScale);
         var r = Thickness(worldRadius);
@@ -69,7 +69,7 @@ public sealed class CapsuleCollider : Collider
             Axis.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
             _ => Quaternion.Identity,
         };
-        return new ShapeSpec(new CapsuleShape(r, Thickness(worldHeight - 2 * r)), center * lossyScale, turn);
+        return new ShapeOutline(new CapsuleShape(r, Thickness(worldHeight - 2 * r)), center * lossyScale, turn);
     }
 
     private (float Radius, float Height) WorldSize(Vector3 scale)

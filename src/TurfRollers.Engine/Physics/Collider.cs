@@ -46,7 +46,7 @@ public abstract class Collider : Component
     internal Quaternion SyncedRotation { get; set; }
 
     /// <summary>The geometry in the object's rotation frame, scaled by <paramref name="lossyScale"/>.</summary>
-    internal abstract ShapeSpec Describe(Vector3 lossyScale);
+    internal abstract ShapeOutline Describe(Vector3 lossyScale);
 
     protected override void OnEnable() => PhysicsWorld.For(SceneObject.Scene).Add(this);
 

@@ -44,13 +44,13 @@ public sealed class MeshCollider : Collider, ISceneValidated
             : new Vector2(local.X / 10 + 0.5f, local.Z / 10 + 0.5f);
     }
 
-    internal override ShapeSpec Describe(Vector3 lossyScale) => mesh switch
+    internal override ShapeOutline Describe(Vector3 lossyScale) => mesh switch
     {
-        PrimitiveMesh.Plane => new ShapeSpec(
+        PrimitiveMesh.Plane => new ShapeOutline(
             new BoxShape(Thickness(10 * lossyScale.X), SlabDepth, Thickness(10 * lossyScale.Z)),
             new Vector3(0, -SlabDepth / 2, 0),
             Quaternion.Identity),
-        PrimitiveMesh.Quad => new ShapeSpec(
+        PrimitiveMesh.Quad => new ShapeOutline(
             new BoxShape(Thickness(lossyScale.X), Thickness(lossyScale.Y), SlabDepth),
             new Vector3(0, 0, SlabDepth / 2),
             Quaternion.Identity),

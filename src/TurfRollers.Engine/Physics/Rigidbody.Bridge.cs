@@ -62,7 +62,7 @@ public sealed partial class Rigidbody
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         var inverse = Quaternion.Inverse(rotation);
-        var specs = new (Collider Collider, ShapeSpec Spec, Vector3 Offset, Quaternion Turn)[Colliders.Count];
+        var specs = new (Collider Collider, ShapeOutline Outline, Vector3 Offset, Quaternion Turn)[Colliders.Count];
         var weighted = Vector3.Zero;
         var totalVolume = 0f;
         for (var i = 0; i < Colliders.Count; i++)

@@ -31,7 +31,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override ShapeSpec Describe(Vector3 lossyScale) =>
+    internal override ShapeOutline Describe(Vector3 lossyScale) =>
         new(new SphereShape(Thickness(WorldRadius(lossyScale))), center * lossyScale, Quaternion.Identity);
 
     private float WorldRadius(Vector3 scale) => radius * Largest(Largest(scale.X, scale.Y), scale.Z);

@@ -142,8 +142,11 @@ public sealed class RandomSourceTests
             return [GameRandom.Range(0f, 1f), GameRandom.Range(0, 100), GameRandom.InsideUnitCircle.X, GameRandom.InsideUnitSphere.Z, GameRandom.Value];
         }
 
-        Assert.Equal(Draw(5), Draw(5));
-        Assert.NotEqual(Draw(5), Draw(6));
+        var first = Draw(5);
+        var again = Draw(5);
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, Draw(6));
     }
 
     // xoshiro128** seeded through splitmix64, checked against the published reference algorithm.

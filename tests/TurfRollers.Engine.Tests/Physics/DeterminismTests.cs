@@ -11,7 +11,10 @@ public sealed class DeterminismTests
     [Fact]
     public void Two_runs_with_one_seed_end_in_identical_positions()
     {
-        Assert.Equal(Run(seed: 7), Run(seed: 7));
+        var first = Run(seed: 7);
+        var second = Run(seed: 7);
+
+        Assert.Equal(first, second);
     }
 
     [Fact]
