@@ -50,9 +50,8 @@ public sealed class UiEventSystem : Component
     {
         if (Current is null) current = this;
         if (!ReferenceEquals(current, this)) return;
+        CollectTargets();
         var input = Runtime.Input;
-        // Only a pointer is hit-tested against the targets; without one (headless, say) there is no need to gather them.
-        if (input.MousePresent || input.Touches.Count > 0) CollectTargets();
         ServeMouse(input);
         ServeTouches(input);
     }
