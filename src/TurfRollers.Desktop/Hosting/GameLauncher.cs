@@ -19,10 +19,23 @@ internal static class GameLauncher
             Log.Error(e.Message);
             return ExitCodes.Failure;
         }
-        if (options.Headless) return HeadlessRun.Run(content, options, output, errors);
+        return Play(content, options, output, errors);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="content"/>. A scene that turns out broken only when play reaches it
+    /// (NEXT LEVEL into a damaged file) ends the run with the file's own error line, never a stack trace.
+    /// </summary>
+    public static int Play(GameContent content, LaunchOptions options, TextWriter output, TextWriter errors)
+    {
         try
         {
-            return WindowedRun.Run(content, options, output, errors);
+            return options.Headless ? HeadlessRun.Run(content, options, output, errors) : WindowedRun.Run(content, options, output, errors);
+        }
+        catch (SceneLoadException e)
+        {
+            Log.Error(e.Message);
+            return ExitCodes.Failure;
         }
         catch (WindowUnavailableException e)
         {
