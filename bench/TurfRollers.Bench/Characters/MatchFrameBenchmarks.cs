@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using TurfRollers.Engine.Animation;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Physics;
@@ -67,20 +66,8 @@ public class MatchFrameBenchmarks
 
     private static void AddPainter(Vector3 position, float yaw, int team)
     {
-        var brush = PaintLevelBuilders.AddPainter(position, yaw, team, $"Painter {team}");
-        var painter = brush.SceneObject;
-        painter.Layer = PainterLayer;
-        var body = painter.AddComponent<Rigidbody>();
-        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
-        var capsule = painter.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.8f;
-        var movement = painter.AddComponent<MovementController>();
-        painter.AddComponent<Animator>();
-        var animation = painter.AddComponent<AnimationController>();
-        animation._MovementController = movement;
-        animation._Rigidbody = body;
-        var ai = painter.AddComponent<AIPainter>();
+        var movement = PaintLevelBuilders.AddRollingPainter(position, yaw, team, PainterLayer);
+        var ai = movement.SceneObject.AddComponent<AIPainter>();
         ai.SensorTargetLayer = LayerMask.Of(WallLayer, PainterLayer);
         ai.OnUpdate.AddListener(movement.SetDirection);
     }

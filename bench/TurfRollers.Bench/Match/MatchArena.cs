@@ -1,6 +1,5 @@
 using System.Numerics;
 using CommonTools;
-using TurfRollers.Engine.Animation;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Events;
 using TurfRollers.Engine.Loop;
@@ -140,22 +139,8 @@ internal sealed record MatchArena(HeadlessHost Host, PaintLevel Level, Button St
         ai.OnUpdate.AddListener(movement.SetDirection);
     }
 
-    private static MovementController AddPainter(Vector3 position, float yaw, int team)
-    {
-        var painter = PaintLevelBuilders.AddPainter(position, yaw, team, $"Painter {team}").SceneObject;
-        painter.Layer = PainterLayer;
-        var body = painter.AddComponent<Rigidbody>();
-        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
-        var capsule = painter.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.8f;
-        var movement = painter.AddComponent<MovementController>();
-        painter.AddComponent<Animator>();
-        var animation = painter.AddComponent<AnimationController>();
-        animation._MovementController = movement;
-        animation._Rigidbody = body;
-        return movement;
-    }
+    private static MovementController AddPainter(Vector3 position, float yaw, int team) =>
+        PaintLevelBuilders.AddRollingPainter(position, yaw, team, PainterLayer);
 
     private static PersistentListener Bound(Component target, string method, ListenerArgument argument = ListenerArgument.None, Type? value = null)
     {

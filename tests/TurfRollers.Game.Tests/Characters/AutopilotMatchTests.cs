@@ -1,5 +1,4 @@
 using System.Numerics;
-using TurfRollers.Engine.Animation;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Events;
 using TurfRollers.Engine.Loop;
@@ -61,22 +60,8 @@ public class AutopilotMatchTests
         Assert.True(cells[0] > cells.Skip(1).Max(), $"cells per team: {string.Join(", ", cells)}");
     }
 
-    private static MovementController AddPainter(Vector3 position, float yaw, int team)
-    {
-        var painter = PaintLevelBuilders.AddPainter(position, yaw, team, $"Painter {team}").SceneObject;
-        painter.Layer = PainterLayer;
-        var body = painter.AddComponent<Rigidbody>();
-        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
-        var capsule = painter.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.8f;
-        var movement = painter.AddComponent<MovementController>();
-        painter.AddComponent<Animator>();
-        var animation = painter.AddComponent<AnimationController>();
-        animation._MovementController = movement;
-        animation._Rigidbody = body;
-        return movement;
-    }
+    private static MovementController AddPainter(Vector3 position, float yaw, int team) =>
+        PaintLevelBuilders.AddRollingPainter(position, yaw, team, PainterLayer);
 
     private static PersistentListener Bound(Component target, string method, ListenerArgument argument = ListenerArgument.None, Type? value = null)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using TurfRollers.Engine.Animation;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Physics;
 using TurfRollers.Engine.Rendering;
+using TurfRollers.Game.Characters;
 using TurfRollers.Game.Paint;
 
 namespace TurfRollers.Game.Tests.Support;
@@ -55,6 +57,24 @@ public static class PaintLevelBuilders
         painter.teamIndex = team;
         painter.PaintFloorLayer = LayerMask.Of(FloorLayer);
         return painter;
+    }
+
+    /// <summary>A painter that rolls on <paramref name="layer"/>: a capsule body held upright, its movement and its run animation.</summary>
+    public static MovementController AddRollingPainter(Vector3 position, float yaw, int team, int layer)
+    {
+        var painter = AddPainter(position, yaw, team, $"Painter {team}").SceneObject;
+        painter.Layer = layer;
+        var body = painter.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        var capsule = painter.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 1.8f;
+        var movement = painter.AddComponent<MovementController>();
+        painter.AddComponent<Animator>();
+        var animation = painter.AddComponent<AnimationController>();
+        animation._MovementController = movement;
+        animation._Rigidbody = body;
+        return movement;
     }
 }
 
