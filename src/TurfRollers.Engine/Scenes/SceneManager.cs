@@ -134,13 +134,19 @@ public sealed class SceneManager
         ActiveScene.Unload();
         var scene = new Scene(runtime, entry.Name, buildIndex);
         ActiveScene = scene;
+        var batch = runtime.Lifecycle.Batch();
+        var built = false;
         try
         {
-            using (runtime.Lifecycle.Batch()) prepared.Build(scene);
+            prepared.Build(scene);
+            built = true;
+            batch.Dispose();
         }
         catch
         {
+            // A half-built scene is taken down before its batch ends, so none of it ever wakes.
             scene.Unload();
+            if (!built) batch.Dispose();
             throw;
         }
         SceneLoaded?.Invoke(scene);

@@ -222,6 +222,25 @@ public sealed class SceneManagerTests : IDisposable
         Assert.Equal("good", Assert.Single(broken.Runtime.Scenes.ActiveScene.RootObjects).Name);
     }
 
+    [Fact]
+    public void A_scene_whose_build_fails_half_way_is_taken_down_without_waking()
+    {
+        var settings = new ProjectSettings();
+        settings.BuildList.Add(new SceneEntry("Half", null));
+        var source = new CodeSceneSource().Add("Half", _ =>
+        {
+            new SceneObject("half").AddComponent<LifeRecorder>();
+            throw new SceneLoadException("the rest of the scene is missing");
+        });
+        using var halfBuilt = new HeadlessHost(settings, source);
+        HookTrace.Clear();
+
+        Assert.Throws<SceneLoadException>(() => halfBuilt.Runtime.Scenes.LoadNow(0));
+
+        Assert.Empty(HookTrace.Take());
+        Assert.Empty(halfBuilt.Runtime.Scenes.ActiveScene.RootObjects);
+    }
+
     private static ProjectSettings BrokenSecondScene()
     {
         var settings = new ProjectSettings();
