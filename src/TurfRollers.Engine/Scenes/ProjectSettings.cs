@@ -107,7 +107,7 @@ public sealed class ProjectSettings
                         settings.MaximumDeltaTime = Positive(property.Value, place);
                         break;
                     case "gravity":
-                        var g = Items(property.Value, place).Select(v => v.TryGetSingle(out var f) ? f : throw new SceneLoadException($"{place}: numbers are expected.")).ToArray();
+                        var g = Items(property.Value, place).Select(v => TryGetNumber(v, out var f) ? f : throw new SceneLoadException($"{place}: numbers are expected.")).ToArray();
                         if (g.Length != 3) throw new SceneLoadException($"{place}: three numbers (x, y, z) are expected.");
                         settings.Gravity = new Vector3(g[0], g[1], g[2]);
                         break;
@@ -139,6 +139,12 @@ public sealed class ProjectSettings
     private static string Text(JsonElement element, string place) =>
         element.ValueKind == JsonValueKind.String ? element.GetString()! : throw new SceneLoadException($"{place}: a text is expected.");
 
+    private static bool TryGetNumber(JsonElement element, out float value)
+    {
+        value = 0;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out value);
+    }
+
     private static float Positive(JsonElement element, string place) =>
-        element.TryGetSingle(out var value) && value > 0 ? value : throw new SceneLoadException($"{place}: a number above 0 is expected.");
+        TryGetNumber(element, out var value) && value > 0 ? value : throw new SceneLoadException($"{place}: a number above 0 is expected.");
 }

@@ -51,7 +51,9 @@ public sealed class ProjectSettingsTests
     [InlineData("{\"scenes\": [1]}", "$.scenes: a text is expected")]
     [InlineData("{\"fixedTimeStep\": 0}", "$.fixedTimeStep: a number above 0 is expected")]
     [InlineData("{\"maximumDeltaTime\": -1}", "$.maximumDeltaTime: a number above 0 is expected")]
+    [InlineData("{\"fixedTimeStep\": \"fast\"}", "$.fixedTimeStep: a number above 0 is expected")]
     [InlineData("{\"gravity\": [0, -9.81]}", "three numbers")]
+    [InlineData("{\"gravity\": [0, \"down\", 0]}", "$.gravity: numbers are expected")]
     [InlineData("{\"ignoreCollisions\": [[\"Default\", \"Water\"]]}", "no layer is named 'Water'")]
     [InlineData("{\"ignoreCollisions\": [[\"Default\"]]}", "a pair of two layer names")]
     public void A_faulty_project_file_is_refused_with_the_place_and_the_fault(string json, string expected)
