@@ -47,7 +47,7 @@ public sealed class ProjectSettings
         {
             text = File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SceneLoadException($"{path}: cannot read the project settings: {e.Message}", e);
         }

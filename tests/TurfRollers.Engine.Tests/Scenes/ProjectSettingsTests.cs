@@ -1,5 +1,6 @@
 using System.Numerics;
 using TurfRollers.Engine.Scenes;
+using TurfRollers.Engine.Tests.Platform;
 
 namespace TurfRollers.Engine.Tests.Scenes;
 
@@ -62,6 +63,18 @@ public sealed class ProjectSettingsTests
 
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
         Assert.StartsWith("project.json:", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_project_file_that_cannot_be_read_is_refused_with_its_path()
+    {
+        using var folder = new TempFolder();
+        var unreadable = folder.File("project.json");
+        Directory.CreateDirectory(unreadable);
+
+        var error = Assert.Throws<SceneLoadException>(() => ProjectSettings.Load(unreadable));
+
+        Assert.StartsWith(unreadable, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
