@@ -16,6 +16,8 @@ internal static class PreferenceJson
     private const string FloatName = "float";
     private const string TextName = "text";
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         using var buffer = new MemoryStream();
@@ -54,6 +56,8 @@ internal static class PreferenceJson
     /// <summary>Reads a whole file's content; throws <see cref="FormatException"/> naming the first fault.</summary>
     public static Dictionary<string, PreferenceValue> Read(ReadOnlySpan<byte> json)
     {
+        // Editors on some systems start a UTF-8 file with a byte order mark; the content is still ours.
+        if (json.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
         JsonDocument document;
         try
         {

@@ -58,6 +58,17 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_saved_by_an_editor_with_a_byte_order_mark_is_read_not_set_aside()
+    {
+        File.WriteAllText(PrefsFile, "{\"format\": 1, \"values\": {\"CurrentLevel\": {\"int\": 3}}}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var store = PreferenceStore.Open(folder.Path);
+
+        Assert.Equal(3, store.GetInt("CurrentLevel"));
+        Assert.True(File.Exists(PrefsFile));
+    }
+
+    [Fact]
     public void Absent_keys_and_keys_of_another_kind_read_as_the_default()
     {
         var store = PreferenceStore.Open(folder.Path);
