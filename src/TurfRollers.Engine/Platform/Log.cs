@@ -39,10 +39,4 @@ public static class Log
     {
         lock (Gate) sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
     }
-
-    /// <summary>Replaces every sink; the console sink is gone until added back.</summary>
-    public static void SetSinks(params ILogSink[] replacement)
-    {
-        lock (Gate) sinks = [.. replacement];
-    }
 }

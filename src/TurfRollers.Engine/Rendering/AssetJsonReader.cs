@@ -47,9 +47,6 @@ internal sealed class AssetJsonReader(string assetPath)
         return value.GetString()!;
     }
 
-    public string? ReadOptionalString(JsonElement parent, string name, string jsonPath) =>
-        parent.TryGetProperty(name, out _) ? ReadString(parent, name, jsonPath) : null;
-
     public int[] ReadPositiveInts(JsonElement parent, string name, string jsonPath, int count)
     {
         var value = Required(parent, name, jsonPath);

@@ -64,13 +64,6 @@ public sealed class SceneManager
         return ActiveScene;
     }
 
-    /// <summary>Replaces the active scene with one built by <paramref name="build"/>, outside the build list.</summary>
-    public Scene OpenNow(string name, Action<Scene> build)
-    {
-        Activate(-1, new SceneEntry(name, null), new CodePrepared(build));
-        return ActiveScene;
-    }
-
     public void KeepAcrossLoads(SceneObject obj)
     {
         var root = obj.Transform;
@@ -156,9 +149,4 @@ public sealed class SceneManager
         buildIndex >= 0 && buildIndex < BuildList.Count
             ? BuildList[buildIndex]
             : throw new SceneLoadException($"No scene has build index {buildIndex}: the build lists {BuildList.Count} scene(s), 0 to {BuildList.Count - 1}.");
-
-    private sealed class CodePrepared(Action<Scene> build) : PreparedScene
-    {
-        public override void Build(Scene scene) => build(scene);
-    }
 }
