@@ -8,7 +8,7 @@ public sealed class FrameLoop
 
     internal FrameLoop(GameRuntime runtime) => this.runtime = runtime;
 
-    /// <summary>Raised after LateUpdate, before the immediate-mode pass; the window draws here.</summary>
+    /// <summary>Raised after LateUpdate, before the immediate-mode pass. The window draws after the whole step, not here.</summary>
     public event Action? BeforeGui;
 
     public void Step(float frameDeltaTime)
