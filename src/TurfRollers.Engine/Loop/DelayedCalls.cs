@@ -65,7 +65,7 @@ public sealed class DelayedCalls
         for (var i = 0; i < due.Count; i++)
         {
             var entry = due[i];
-            if (!entry.Cancelled && !entry.Target.IsDestroyed) entry.Method.Invoke(entry.Target, null);
+            if (!entry.Cancelled && !entry.Target.IsDestroyed) entry.Method.Invoke(entry.Target, BindingFlags.DoNotWrapExceptions, null, null, null);
         }
         due.Clear();
     }

@@ -1,6 +1,7 @@
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Platform;
+using TurfRollers.Engine.Scenes;
 using TurfRollers.Engine.Tests.Platform;
 
 namespace TurfRollers.Engine.Tests.Loop;
@@ -158,6 +159,17 @@ public sealed class DelayedCallTests
         Assert.Contains(name, Assert.Single(log.At(LogLevel.Warning)), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_failure_inside_a_delayed_call_reaches_the_host_as_itself()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var callee = new SceneObject("callee").AddComponent<Callee>();
+
+        callee.Invoke(nameof(Callee.LoadAMissingScene), 0);
+
+        Assert.Throws<SceneLoadException>(() => host.RunFrames(1));
+    }
+
     private class Callee : Component
     {
         public List<string> Calls { get; } = [];
@@ -173,6 +185,8 @@ public sealed class DelayedCallTests
             Record();
             Invoke(nameof(Repeat), 0);
         }
+
+        public void LoadAMissingScene() => Engine.Scenes.Scenes.LoadAsync(Engine.Scenes.Scenes.SceneCount);
 
         public void TakesAnArgument(int value) => Calls.Add($"TakesAnArgument {value}");
 
