@@ -8,9 +8,6 @@ namespace TurfRollers.Engine.Loop;
 /// </summary>
 internal sealed class CallbackList
 {
-    private static readonly Comparison<Component> ByOrder = static (a, b) =>
-        a.TypeInfo.Order != b.TypeInfo.Order ? a.TypeInfo.Order.CompareTo(b.TypeInfo.Order) : a.Id.CompareTo(b.Id);
-
     private readonly List<Component> members = [];
     private readonly List<Component> joining = [];
 
@@ -27,7 +24,7 @@ internal sealed class CallbackList
             foreach (var component in joining)
             {
                 if (component.IsDestroyed) continue;
-                var index = members.BinarySearch(component, Comparer<Component>.Create(ByOrder));
+                var index = members.BinarySearch(component, ExecutionOrderComparer.Instance);
                 members.Insert(index < 0 ? ~index : index, component);
             }
             joining.Clear();

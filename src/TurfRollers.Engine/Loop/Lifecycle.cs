@@ -10,9 +10,6 @@ namespace TurfRollers.Engine.Loop;
 /// </summary>
 public sealed class Lifecycle
 {
-    private static readonly Comparison<Component> ByOrder = static (a, b) =>
-        a.TypeInfo.Order != b.TypeInfo.Order ? a.TypeInfo.Order.CompareTo(b.TypeInfo.Order) : a.Id.CompareTo(b.Id);
-
     private readonly GameRuntime runtime;
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> startScratch = [];
@@ -63,7 +60,7 @@ public sealed class Lifecycle
             startScratch.AddRange(pendingStarts);
             pendingStarts.Clear();
             // Components made one by one during a frame queue in creation order; Start runs in execution order like every other call.
-            startScratch.Sort(ByOrder);
+            startScratch.Sort(ExecutionOrderComparer.Instance);
             foreach (var component in startScratch)
             {
                 component.StartQueued = false;
@@ -174,7 +171,7 @@ public sealed class Lifecycle
     {
         var woken = batch!;
         batch = null;
-        woken.Sort(ByOrder);
+        woken.Sort(ExecutionOrderComparer.Instance);
         foreach (var component in woken)
         {
             if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy) Wake(component);
