@@ -59,9 +59,6 @@ public sealed class ParticleSystem : Component
     /// <summary>Still emitting or still showing particles.</summary>
     public bool IsAlive => IsPlaying || count > 0;
 
-    /// <summary>Seconds into the current cycle.</summary>
-    public float CycleTime => cycleTime;
-
     public int ParticleCount => count;
 
     /// <summary>The live particles, for the window to draw.</summary>

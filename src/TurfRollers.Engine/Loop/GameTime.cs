@@ -45,8 +45,6 @@ public sealed class GameTime
 
     public double UnscaledTimeAsDouble => unscaledTime;
 
-    public float FixedTime => (float)fixedTime;
-
     /// <summary>Scaled time of the frame, also inside a fixed step; what time waits are measured against.</summary>
     internal double FrameTime => time;
 

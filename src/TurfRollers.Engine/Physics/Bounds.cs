@@ -14,9 +14,6 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
 
-    public bool Intersects(Bounds other) =>
-        Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
-
     /// <summary>The world box around a local box carried through <paramref name="localToWorld"/> (rotation, scale and translation).</summary>
     public static Bounds OfLocalBox(Matrix4x4 localToWorld, Vector3 localCenter, Vector3 localHalfSize)
     {

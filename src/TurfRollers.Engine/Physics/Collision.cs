@@ -38,8 +38,6 @@ public sealed class Collision
     /// <summary>This side's velocity minus the other side's, taken before the step that reported the contact.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
-    public ContactPoint GetContact(int index) => contacts[index];
-
     internal void Reset(Collider self, Collider other)
     {
         ThisCollider = self;

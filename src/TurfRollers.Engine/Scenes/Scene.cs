@@ -27,8 +27,6 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
-    public IReadOnlyList<SceneSystem> Systems => systems;
-
     public T? FindSystem<T>() where T : SceneSystem
     {
         foreach (var system in systems)
