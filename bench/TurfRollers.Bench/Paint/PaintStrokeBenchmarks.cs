@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using TurfRollers.Engine.Rendering;
+using TurfRollers.Game.Tests.Support;
 
 namespace TurfRollers.Bench.Paint;
 
@@ -26,8 +27,7 @@ public class PaintStrokeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "assets", "shaders", "Paint.kernel.json");
-        kernels = ComputeKernelAsset.FromJson(File.ReadAllText(path), "shaders/Paint.kernel.json");
+        kernels = PaintLevelBuilders.LoadPaintKernel();
         kernel = kernels.FindKernel("CSMain");
         target = new RenderTarget(Width, Height);
         kernels.SetTexture(kernel, "Result", target);

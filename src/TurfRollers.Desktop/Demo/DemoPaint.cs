@@ -1,6 +1,7 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Rendering;
+using TurfRollers.Game.Match;
 
 namespace TurfRollers.Desktop.Demo;
 
@@ -18,7 +19,7 @@ internal sealed class DemoPaint
     {
         this.mask = mask;
         this.floorScale = floorScale;
-        kernel = ComputeKernelAsset.FromJson(File.ReadAllText(Path.Combine(Drawing.AssetPaths.Root, KernelPath)), KernelPath);
+        kernel = ComputeKernelAsset.FromJson(File.ReadAllText(Path.Combine(Drawing.AssetPaths.Root, KernelPath)), KernelPath, new CpuKernels(typeof(GameManager).Assembly));
         main = kernel.FindKernel("CSMain");
         kernel.SetTexture(main, "Result", mask);
         kernel.SetFloat("_xScale", 1);

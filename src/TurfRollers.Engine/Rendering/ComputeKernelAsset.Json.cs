@@ -7,10 +7,10 @@ public sealed partial class ComputeKernelAsset
     /// <summary>
     /// Reads a kernel file:
     /// <c>{ "kernels": [ { "name": "CSMain", "threadGroupSize": [8, 8, 1], "cpu": "PaintStroke", "fragmentShader": "shaders/paint.fs" } ] }</c>.
-    /// "cpu" names a registered <see cref="CpuKernel"/>; "fragmentShader" is a path under assets/.
+    /// "cpu" names a kernel of <paramref name="cpuKernels"/>; "fragmentShader" is a path under assets/.
     /// Throws <see cref="InvalidDataException"/> naming the file and the field.
     /// </summary>
-    public static ComputeKernelAsset FromJson(string json, string assetPath)
+    public static ComputeKernelAsset FromJson(string json, string assetPath, CpuKernels cpuKernels)
     {
         var reader = new AssetJsonReader(assetPath);
         using var document = reader.Parse(json);
@@ -29,8 +29,8 @@ public sealed partial class ComputeKernelAsset
             if (kernels.Exists(k => k.Name == name)) throw reader.Error($"{path}.name", $"repeats the kernel name \"{name}\".");
             var size = reader.ReadPositiveInts(entry, "threadGroupSize", path, 3);
             var cpuName = reader.ReadString(entry, "cpu", path);
-            var cpu = CpuKernels.Find(cpuName)
-                ?? throw reader.Error($"{path}.cpu", $"names no registered CPU kernel \"{cpuName}\"; registered are {string.Join(", ", CpuKernels.Names)}.");
+            var cpu = cpuKernels.Find(cpuName)
+                ?? throw reader.Error($"{path}.cpu", $"names no registered CPU kernel \"{cpuName}\"; registered are {string.Join(", ", cpuKernels.Names)}.");
             var fragment = reader.ReadString(entry, "fragmentShader", path);
             if (Path.IsPathRooted(fragment) || fragment.Split('/', '\\').Contains(".."))
                 throw reader.Error($"{path}.fragmentShader", $"\"{fragment}\" must be a path inside assets/.");

@@ -1,5 +1,6 @@
 using System.Reflection;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.Serialization.Data;
 
 namespace TurfRollers.Engine.Serialization;
@@ -7,7 +8,8 @@ namespace TurfRollers.Engine.Serialization;
 /// <summary>
 /// The component types scene files may name: every concrete <see cref="Component"/> subclass of
 /// the engine and the given assemblies, by simple type name, or by full name where two share a
-/// simple name. Nothing else is ever instantiated from a file.
+/// simple name, and the CPU kernels of the same assemblies. Nothing else is ever instantiated
+/// from a file.
 /// </summary>
 public sealed class ComponentRegistry
 {
@@ -36,10 +38,14 @@ public sealed class ComponentRegistry
             foreach (var type in members) byName[type.FullName!] = type;
         }
         Types = types;
+        Kernels = new CpuKernels(all);
     }
 
     /// <summary>Every registered type, ordered by full name.</summary>
     public IReadOnlyList<Type> Types { get; }
+
+    /// <summary>The CPU kernels kernel files may name.</summary>
+    public CpuKernels Kernels { get; }
 
     /// <summary>The name files use for <paramref name="type"/>: its simple name, or its full name when that clashes.</summary>
     public string NameOf(Type type) => names.TryGetValue(type, out var name) ? name : throw new ArgumentException($"{type.FullName} is not a registered component.", nameof(type));
@@ -61,16 +67,7 @@ public sealed class ComponentRegistry
 
     private static IEnumerable<Type> ExportedComponents(Assembly assembly)
     {
-        Type[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = [.. e.Types.OfType<Type>()];
-        }
-        return types.Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters && typeof(Component).IsAssignableFrom(t)
+        return AssemblyTypes.Loadable(assembly).Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters && typeof(Component).IsAssignableFrom(t)
             && t.GetConstructor(Type.EmptyTypes) is not null);
     }
 }

@@ -4,6 +4,7 @@ using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Paint;
 using TurfRollers.Desktop.Tests.Support;
 using TurfRollers.Engine.Rendering;
+using TurfRollers.Game.Match;
 
 namespace TurfRollers.Desktop.Tests.Paint;
 
@@ -28,7 +29,7 @@ public sealed class GpuPaintTests(WindowFixture window)
     ];
 
     private static ComputeKernelAsset LoadKernel() =>
-        ComputeKernelAsset.FromJson(File.ReadAllText(Path.Combine(AssetPaths.Root, KernelPath)), KernelPath);
+        ComputeKernelAsset.FromJson(File.ReadAllText(Path.Combine(AssetPaths.Root, KernelPath)), KernelPath, new CpuKernels(typeof(GameManager).Assembly));
 
     private static void Stroke(ComputeKernelAsset asset, RenderTarget target, ComputeDevice device, int index)
     {

@@ -5,36 +5,47 @@ namespace TurfRollers.Engine.Tests.Rendering;
 
 public class KernelAssetTests
 {
+    private const string FillFile = """{ "kernels": [ { "name": "CSMain", "threadGroupSize": [8, 4, 1], "cpu": "Fill", "fragmentShader": "shaders/fill.fs" } ] }""";
+
+    private static readonly CpuKernels TestKernels = new(typeof(KernelAssetTests).Assembly);
+
     [Fact]
-    public void The_paint_kernel_file_declares_CSMain_with_8_by_8_groups_and_its_two_implementations()
+    public void A_kernel_file_names_its_cpu_kernel_from_the_table_it_is_read_with()
     {
-        var asset = ShippedAssets.PaintKernel();
+        var asset = ComputeKernelAsset.FromJson(FillFile, "shaders/Fill.kernel.json", TestKernels);
 
         var kernel = asset.Kernels[asset.FindKernel("CSMain")];
 
-        Assert.Equal((8, 8, 1), (kernel.GroupSizeX, kernel.GroupSizeY, kernel.GroupSizeZ));
-        Assert.Equal(CpuKernels.PaintStroke, kernel.CpuKernelName);
-        Assert.True(File.Exists(Path.Combine(ShippedAssets.Root, kernel.FragmentShaderPath)));
+        Assert.Equal((8, 4, 1), (kernel.GroupSizeX, kernel.GroupSizeY, kernel.GroupSizeZ));
+        Assert.IsType<FillKernel>(kernel.CpuKernel);
+        Assert.Equal("shaders/fill.fs", kernel.FragmentShaderPath);
+    }
+
+    [Fact]
+    public void The_engine_brings_no_kernel_of_its_own()
+    {
+        Assert.Empty(new CpuKernels(typeof(ComputeKernelAsset).Assembly).Names);
+        Assert.Equal(["Fill"], TestKernels.Names);
     }
 
     [Fact]
     public void Finding_a_kernel_that_is_not_there_names_it()
     {
-        var error = Assert.Throws<ArgumentException>(() => ShippedAssets.PaintKernel().FindKernel("Blur"));
+        var error = Assert.Throws<ArgumentException>(() => ComputeKernelAsset.FromJson(FillFile, "shaders/Fill.kernel.json", TestKernels).FindKernel("Blur"));
 
         Assert.Contains("\"Blur\"", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
     [InlineData("""{ "kernels": [] }""", "$.kernels must be a non-empty array")]
-    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8], "cpu": "PaintStroke", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].threadGroupSize must be an array of 3")]
-    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 0, 1], "cpu": "PaintStroke", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].threadGroupSize[1] must be a whole number of 1 or more")]
-    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Evil", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].cpu names no registered CPU kernel \"Evil\"")]
-    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "PaintStroke", "fragmentShader": "../secret.fs" } ] }""", "must be a path inside assets/")]
-    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "PaintStroke" } ] }""", "$.kernels[0] lacks the field \"fragmentShader\"")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8], "cpu": "Fill", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].threadGroupSize must be an array of 3")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 0, 1], "cpu": "Fill", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].threadGroupSize[1] must be a whole number of 1 or more")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Evil", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].cpu names no registered CPU kernel \"Evil\"; registered are Fill")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Fill", "fragmentShader": "../secret.fs" } ] }""", "must be a path inside assets/")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Fill" } ] }""", "$.kernels[0] lacks the field \"fragmentShader\"")]
     public void A_broken_kernel_file_is_refused_naming_the_file_and_the_field(string json, string problem)
     {
-        var error = Assert.Throws<InvalidDataException>(() => ComputeKernelAsset.FromJson(json, "shaders/Broken.kernel.json"));
+        var error = Assert.Throws<InvalidDataException>(() => ComputeKernelAsset.FromJson(json, "shaders/Broken.kernel.json", TestKernels));
 
         Assert.StartsWith("shaders/Broken.kernel.json: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
@@ -43,7 +54,7 @@ public class KernelAssetTests
     [Fact]
     public void Dispatch_goes_to_the_current_device_with_the_parameters_as_set()
     {
-        var asset = ShippedAssets.PaintKernel();
+        var asset = ComputeKernelAsset.FromJson(FillFile, "shaders/Fill.kernel.json", TestKernels);
         var recorder = new RecordingDevice();
         var previous = ComputeDevice.Current;
         ComputeDevice.Current = recorder;
@@ -59,7 +70,7 @@ public class KernelAssetTests
         }
 
         Assert.Equal((256, 128, 1, 3f, new Vector4(1, 2, 0, 0)), recorder.Last);
-        Assert.Equal(new ThreadBox(0, 0, 0, 2048, 1024, 1), asset.ThreadsOf(0, 256, 128, 1));
+        Assert.Equal(new ThreadBox(0, 0, 0, 2048, 512, 1), asset.ThreadsOf(0, 256, 128, 1));
     }
 
     private sealed class RecordingDevice : ComputeDevice
@@ -68,5 +79,13 @@ public class KernelAssetTests
 
         public override void Dispatch(ComputeKernelAsset asset, int kernel, int groupsX, int groupsY, int groupsZ) =>
             Last = (groupsX, groupsY, groupsZ, asset.Floats["_radius"], asset.Vectors["uvPos"]);
+    }
+
+    [CpuKernelName("Fill")]
+    private sealed class FillKernel : CpuKernel
+    {
+        public override void Execute(KernelArguments arguments, ThreadBox threads)
+        {
+        }
     }
 }

@@ -1,5 +1,3 @@
-using TurfRollers.Engine.Rendering;
-
 namespace TurfRollers.Engine.Tests.Rendering;
 
 /// <summary>The asset files copied next to the test binaries.</summary>
@@ -8,7 +6,4 @@ internal static class ShippedAssets
     public static string Root => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static string Read(string assetPath) => File.ReadAllText(Path.Combine(Root, assetPath));
-
-    public static ComputeKernelAsset PaintKernel() =>
-        ComputeKernelAsset.FromJson(Read("shaders/Paint.kernel.json"), "shaders/Paint.kernel.json");
 }

@@ -1,3 +1,4 @@
+using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Tests.Serialization;
@@ -8,12 +9,13 @@ public sealed class AssetCheckerTests : IDisposable
 
     public void Dispose() => assets.Dispose();
 
-    /// <summary>Scenes and prefabs name the game's components, so the game's tests check those; the engine's kinds are checked here.</summary>
+    /// <summary>Scenes, prefabs and kernel files name the game's components and kernels, so the game's tests check those; the rest is checked here.</summary>
     [Fact]
-    public void The_games_materials_kernels_and_project_settings_pass_the_check()
+    public void The_games_materials_and_project_settings_pass_the_check()
     {
         var database = GameAssets.Open(AssetDatabase.DefaultRoot).Database;
-        var engineKinds = database.AllFiles().Where(p => !p.EndsWith(AssetDatabase.SceneSuffix, StringComparison.Ordinal) && !p.EndsWith(AssetDatabase.PrefabSuffix, StringComparison.Ordinal));
+        string[] gameKinds = [AssetDatabase.SceneSuffix, AssetDatabase.PrefabSuffix, ComputeKernelAsset.FileSuffix];
+        var engineKinds = database.AllFiles().Where(p => !gameKinds.Any(suffix => p.EndsWith(suffix, StringComparison.Ordinal)));
 
         var report = new AssetChecker(database).Check(engineKinds);
 

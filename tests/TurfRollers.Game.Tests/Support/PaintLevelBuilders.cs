@@ -18,7 +18,7 @@ public static class PaintLevelBuilders
     public static ComputeKernelAsset LoadPaintKernel()
     {
         const string path = "shaders/Paint.kernel.json";
-        return ComputeKernelAsset.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", path)), path);
+        return ComputeKernelAsset.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", path)), path, new CpuKernels(typeof(PaintManager).Assembly));
     }
 
     /// <summary>

@@ -2,7 +2,9 @@ using System.Numerics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Rendering;
 
-namespace TurfRollers.Engine.Tests.Rendering;
+using TurfRollers.Game.Tests.Support;
+
+namespace TurfRollers.Game.Tests.Paint.Kernel;
 
 /// <summary>The shipped paint kernel bound to a fresh target, stroked the way the paint manager strokes.</summary>
 internal sealed class PaintRig
@@ -10,7 +12,7 @@ internal sealed class PaintRig
     public PaintRig(int width, int height, ComputeDevice? device = null)
     {
         Target = new RenderTarget(width, height);
-        Kernels = ShippedAssets.PaintKernel();
+        Kernels = PaintLevelBuilders.LoadPaintKernel();
         Kernel = Kernels.FindKernel("CSMain");
         Kernels.SetTexture(Kernel, "Result", Target);
         Device = device ?? new CpuComputeDevice();

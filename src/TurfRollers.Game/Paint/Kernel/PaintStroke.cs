@@ -3,8 +3,9 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using TurfRollers.Engine.Rendering;
 
-namespace TurfRollers.Engine.Rendering;
+namespace TurfRollers.Game.Paint.Kernel;
 
 /// <summary>
 /// The maths of one paint stroke, shared by the CPU kernel and written out again, operation for

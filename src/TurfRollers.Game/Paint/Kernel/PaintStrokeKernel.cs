@@ -1,12 +1,18 @@
-namespace TurfRollers.Engine.Rendering;
+using TurfRollers.Engine.Rendering;
+
+namespace TurfRollers.Game.Paint.Kernel;
 
 /// <summary>
 /// The floor's paint kernel ("CSMain" in shaders/Paint.kernel.json): one stroke of a round brush
 /// along a segment into "Result". Its reach is the stroke's bounding box, so a stroke costs what
 /// the brush can touch, not what the target holds.
 /// </summary>
+[CpuKernelName(Name)]
 internal sealed class PaintStrokeKernel : CpuKernel
 {
+    /// <summary>The name kernel files give it.</summary>
+    public const string Name = "PaintStroke";
+
     public override ThreadBox Reach(KernelArguments arguments, ThreadBox threads)
     {
         var target = arguments.Texture(PaintStroke.Result);

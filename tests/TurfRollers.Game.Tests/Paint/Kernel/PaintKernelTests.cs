@@ -2,12 +2,26 @@ using System.Numerics;
 using System.Runtime.Intrinsics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Rendering;
+using TurfRollers.Game.Paint.Kernel;
+using TurfRollers.Game.Tests.Support;
 
-namespace TurfRollers.Engine.Tests.Rendering;
+namespace TurfRollers.Game.Tests.Paint.Kernel;
 
 public class PaintKernelTests
 {
     private static readonly Color Red = new(1, 0, 0, 1);
+
+    [Fact]
+    public void The_paint_kernel_file_declares_CSMain_with_8_by_8_groups_and_its_two_implementations()
+    {
+        var asset = PaintLevelBuilders.LoadPaintKernel();
+
+        var kernel = asset.Kernels[asset.FindKernel("CSMain")];
+
+        Assert.Equal((8, 8, 1), (kernel.GroupSizeX, kernel.GroupSizeY, kernel.GroupSizeZ));
+        Assert.IsType<PaintStrokeKernel>(kernel.CpuKernel);
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", kernel.FragmentShaderPath)));
+    }
 
     [Theory]
     [InlineData(16f, 16f, 4f)]
