@@ -33,8 +33,13 @@ public sealed class FrameLoop
         fixedAccumulator += clock.DeltaTime;
         var step = clock.FixedDeltaTime;
         // A tiny tolerance keeps 60 frames of 1/60 s from losing a step to rounding.
-        while (fixedAccumulator >= step - 1e-7)
+        for (var steps = 0; fixedAccumulator >= step - 1e-7; steps++)
         {
+            if (steps == clock.MaximumFixedStepsPerFrame)
+            {
+                fixedAccumulator = 0;
+                return;
+            }
             fixedAccumulator -= step;
             clock.BeginFixedStep();
             try

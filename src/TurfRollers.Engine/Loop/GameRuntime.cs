@@ -20,7 +20,12 @@ public sealed class GameRuntime : IDisposable
     internal GameRuntime(ProjectSettings settings, ISceneSource sceneSource, ulong seed, bool becomeCurrent)
     {
         Settings = settings;
-        Clock = new GameTime { FixedDeltaTime = settings.FixedTimeStep, MaximumDeltaTime = settings.MaximumDeltaTime };
+        Clock = new GameTime
+        {
+            FixedDeltaTime = settings.FixedTimeStep,
+            MaximumDeltaTime = settings.MaximumDeltaTime,
+            MaximumFixedStepsPerFrame = settings.MaximumFixedStepsPerFrame,
+        };
         Random = new RandomSource(seed);
         Lifecycle = new Lifecycle(this);
         Callbacks = new Callbacks();

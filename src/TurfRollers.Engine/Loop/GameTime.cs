@@ -8,9 +8,13 @@ public sealed class GameTime
 {
     public const float DefaultMaximumDeltaTime = 0.333f;
 
+    /// <summary>Enough for the longest frame at normal speed (0.333 s of 1/60 s steps), with room for a faster time scale.</summary>
+    public const int DefaultMaximumFixedStepsPerFrame = 40;
+
     private float timeScale = 1;
     private float fixedDeltaTime = 1f / 60f;
     private float frameDeltaTime;
+    private int maximumFixedSteps = DefaultMaximumFixedStepsPerFrame;
     private double time;
     private double unscaledTime;
     private double fixedTime;
@@ -29,6 +33,16 @@ public sealed class GameTime
 
     /// <summary>Longest frame the loop accounts for; longer frames (a stall, a minimised window) are cut to it.</summary>
     public float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
+
+    /// <summary>
+    /// Most fixed steps one frame runs; scaled time beyond them is dropped, not carried to the next
+    /// frame, so a large time scale slows the game instead of stalling it.
+    /// </summary>
+    public int MaximumFixedStepsPerFrame
+    {
+        get => maximumFixedSteps;
+        set => maximumFixedSteps = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A frame runs at least one fixed step.");
+    }
 
     /// <summary>Scaled seconds of this frame, or the fixed step length inside a fixed step.</summary>
     public float DeltaTime => InFixedStep ? fixedDeltaTime : frameDeltaTime;

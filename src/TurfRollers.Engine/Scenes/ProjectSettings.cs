@@ -22,6 +22,9 @@ public sealed class ProjectSettings
 
     public float MaximumDeltaTime { get; set; } = 0.333f;
 
+    /// <summary>Most fixed steps one frame runs; the scaled time beyond them is dropped.</summary>
+    public int MaximumFixedStepsPerFrame { get; set; } = Loop.GameTime.DefaultMaximumFixedStepsPerFrame;
+
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
     /// <summary>The layer with this name, or -1.</summary>
@@ -105,6 +108,10 @@ public sealed class ProjectSettings
                         break;
                     case "maximumDeltaTime":
                         settings.MaximumDeltaTime = Positive(property.Value, place);
+                        break;
+                    case "maximumFixedStepsPerFrame":
+                        var steps = Positive(property.Value, place);
+                        settings.MaximumFixedStepsPerFrame = steps == Math.Floor(steps) && steps <= 1000 ? (int)steps : throw new SceneLoadException($"{place}: a whole number from 1 to 1000 is expected.");
                         break;
                     case "gravity":
                         var g = Items(property.Value, place).Select(v => TryGetNumber(v, out var f) ? f : throw new SceneLoadException($"{place}: numbers are expected.")).ToArray();

@@ -43,6 +43,7 @@ public sealed class GameAssets
         {
             FixedTimeStep = Settings.FixedTimeStep,
             MaximumDeltaTime = Settings.MaximumDeltaTime,
+            MaximumFixedStepsPerFrame = Settings.MaximumFixedStepsPerFrame,
             Gravity = Settings.Gravity,
         };
         Settings.LayerNames.CopyTo(settings.LayerNames, 0);

@@ -1,5 +1,6 @@
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Engine.Tests.Loop;
 
@@ -62,6 +63,33 @@ public sealed class GameTimeTests
         Assert.Equal(0f, Time.UnscaledDeltaTime);
         Assert.Equal(0f, Time.TimeSinceStart);
         Assert.Equal(1, Time.FrameCount);
+    }
+
+    [Fact]
+    public void A_frame_runs_at_most_the_fixed_step_cap_and_drops_the_time_beyond_it()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        host.Runtime.Clock.MaximumFixedStepsPerFrame = 5;
+        host.FrameTime = 1f / 60f;
+        Time.TimeScale = 100;
+
+        host.RunFrames(1);
+        var capped = host.Runtime.Clock.FixedStepCount;
+        Time.TimeScale = 1;
+        host.RunFrames(1);
+
+        Assert.Equal(5, capped);
+        Assert.Equal(6, host.Runtime.Clock.FixedStepCount);
+    }
+
+    [Fact]
+    public void The_fixed_step_cap_comes_from_the_project_settings()
+    {
+        var settings = new ProjectSettings { MaximumFixedStepsPerFrame = 3 };
+        using var host = HeadlessHost.ForScene(_ => { }, settings: settings);
+
+        Assert.Equal(3, host.Runtime.Clock.MaximumFixedStepsPerFrame);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Runtime.Clock.MaximumFixedStepsPerFrame = 0);
     }
 
     private sealed class RoundedComparer : IEqualityComparer<double>

@@ -17,6 +17,7 @@ public sealed class ProjectSettingsTests
               "ignoreCollisions": [["Painter", "Painter"]],
               "fixedTimeStep": 0.02,
               "maximumDeltaTime": 0.25,
+              "maximumFixedStepsPerFrame": 12,
               "gravity": [0, -20, 0]
             }
             """, "project.json");
@@ -29,6 +30,7 @@ public sealed class ProjectSettingsTests
         Assert.True(settings.LayersCollide(1, 2));
         Assert.Equal(0.02f, settings.FixedTimeStep);
         Assert.Equal(0.25f, settings.MaximumDeltaTime);
+        Assert.Equal(12, settings.MaximumFixedStepsPerFrame);
         Assert.Equal(new Vector3(0, -20, 0), settings.Gravity);
     }
 
@@ -53,6 +55,9 @@ public sealed class ProjectSettingsTests
     [InlineData("{\"fixedTimeStep\": 0}", "$.fixedTimeStep: a number above 0 is expected")]
     [InlineData("{\"maximumDeltaTime\": -1}", "$.maximumDeltaTime: a number above 0 is expected")]
     [InlineData("{\"fixedTimeStep\": \"fast\"}", "$.fixedTimeStep: a number above 0 is expected")]
+    [InlineData("{\"maximumFixedStepsPerFrame\": 0}", "$.maximumFixedStepsPerFrame: a number above 0 is expected")]
+    [InlineData("{\"maximumFixedStepsPerFrame\": 2.5}", "$.maximumFixedStepsPerFrame: a whole number from 1 to 1000 is expected")]
+    [InlineData("{\"maximumFixedStepsPerFrame\": 1e6}", "$.maximumFixedStepsPerFrame: a whole number from 1 to 1000 is expected")]
     [InlineData("{\"gravity\": [0, -9.81]}", "three numbers")]
     [InlineData("{\"gravity\": [0, \"down\", 0]}", "$.gravity: numbers are expected")]
     [InlineData("{\"ignoreCollisions\": [[\"Default\", \"Water\"]]}", "no layer is named 'Water'")]

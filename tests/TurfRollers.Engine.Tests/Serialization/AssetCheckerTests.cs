@@ -41,7 +41,7 @@ public sealed class AssetCheckerTests : IDisposable
         Assert.Equal(
             [
                 "materials/Bad.material.json: $ lacks the field \"color\".",
-                "notes/Typo.scnee.json: not a scene, a prefab or a known asset kind (known: .scene.json, .kernel.json, .material.json, .prefab.json).",
+                "notes/Typo.scnee.json: not a scene, a prefab or a known asset kind (known: .scene.json, .asset.json, .kernel.json, .material.json, .prefab.json).",
                 "prefabs/Bad.prefab.json:1:$.root.components[0].type: no component type is named 'Nope'.",
                 "project.json:$.scenes[1]: scenes/Gone.scene.json: no such file under assets/.",
                 "scenes/Bad.scene.json:1:$.objects[0].layer: expected a layer name or a layer number 0 to 31, found a number.",

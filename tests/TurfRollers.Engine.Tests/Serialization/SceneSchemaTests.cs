@@ -43,6 +43,23 @@ public sealed class SceneSchemaTests
     }
 
     [Fact]
+    public void A_file_naming_a_type_is_a_data_asset_whose_type_picks_the_shape_of_its_fields()
+    {
+        var schema = Generate(out _);
+        var defs = schema["$defs"]!;
+        var dataAsset = defs["dataAsset"]!;
+        var channel = dataAsset["allOf"]!.AsArray().Single(c => (string)c!["if"]!["properties"]!["type"]!["const"]! == "TestChannel")!;
+
+        Assert.Equal("#/$defs/dataAsset", (string)schema["then"]!["$ref"]!);
+        Assert.Equal("#/$defs/sceneOrPrefab", (string)schema["else"]!["$ref"]!);
+        Assert.Equal(["TestChannel"], dataAsset["properties"]!["type"]!["enum"]!.AsArray().Select(n => (string)n!));
+        Assert.Equal("#/$defs/asset.TestChannel", (string)channel["then"]!["properties"]!["fields"]!["$ref"]!);
+        Assert.Equal("integer", (string)defs["asset.TestChannel"]!["properties"]!["Limit"]!["type"]!);
+        Assert.Null(defs["asset.TestChannel"]!["properties"]!["Enables"]);
+        Assert.DoesNotContain("TestChannel", defs["component"]!["properties"]!["type"]!["enum"]!.AsArray().Select(n => (string)n!));
+    }
+
+    [Fact]
     public void The_same_registry_always_gives_the_same_text()
     {
         Generate(out var first);

@@ -5,9 +5,9 @@ using System.Text.Json.Nodes;
 namespace TurfRollers.Engine.Serialization.Schema;
 
 /// <summary>
-/// The JSON Schema (draft 2020-12) of scene and prefab files, made from the component registry:
-/// every component type with the shapes of its stored fields, so editors complete and check
-/// level files. docs/scene.schema.json is this output for the game's registry.
+/// The JSON Schema (draft 2020-12) of scene, prefab and data-asset files, made from the registry:
+/// every component and data-asset type with the shapes of its stored fields, so editors complete
+/// and check level files. docs/scene.schema.json is this output for the game's registry.
 /// </summary>
 public static class SceneSchema
 {
@@ -32,6 +32,7 @@ public static class SceneSchema
         });
         var component = Component(names, componentFields, withIndex: false);
         var componentOverride = Component(names, componentFields, withIndex: true);
+        var dataAssetFields = registry.DataAssetTypes.Select(t => (Name: registry.NameOf(t), Fields: schema.Fields(t))).ToList();
 
         JsonObject ObjectProperties() => new()
         {
@@ -69,20 +70,23 @@ public static class SceneSchema
         definitions["override"] = SchemaBuilder.Strict(overrideProperties);
         definitions["componentOverride"] = componentOverride;
         foreach (var (name, fields) in componentFields) definitions[$"fields.{name}"] = fields;
+        definitions["sceneOrPrefab"] = SchemaBuilder.Strict(new JsonObject
+        {
+            ["$schema"] = new JsonObject { ["type"] = "string" },
+            ["objects"] = ArrayOf(objectOrInstance.DeepClone()),
+            ["root"] = objectOrInstance.DeepClone(),
+        });
+        definitions["dataAsset"] = DataAsset(dataAssetFields);
+        foreach (var (name, fields) in dataAssetFields) definitions[$"asset.{name}"] = fields;
 
         var document = new JsonObject
         {
             ["$schema"] = Draft,
-            ["title"] = "Turf Rollers scene or prefab file",
-            ["description"] = "A scene lists its objects under \"objects\"; a prefab has one \"root\" object. See docs/scene-format.md.",
-            ["type"] = "object",
-            ["properties"] = new JsonObject
-            {
-                ["$schema"] = new JsonObject { ["type"] = "string" },
-                ["objects"] = ArrayOf(objectOrInstance.DeepClone()),
-                ["root"] = objectOrInstance.DeepClone(),
-            },
-            ["additionalProperties"] = false,
+            ["title"] = "Turf Rollers scene, prefab or data-asset file",
+            ["description"] = "A scene lists its objects under \"objects\"; a prefab has one \"root\" object; a data asset names its \"type\" and its \"fields\". See docs/scene-format.md.",
+            ["if"] = new JsonObject { ["type"] = "object", ["required"] = new JsonArray("type") },
+            ["then"] = Ref("dataAsset"),
+            ["else"] = Ref("sceneOrPrefab"),
             ["$defs"] = Sorted(definitions),
         };
         return document.ToJsonString(Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
@@ -98,11 +102,25 @@ public static class SceneSchema
             ["fields"] = new JsonObject { ["type"] = "object" },
         };
         if (withIndex) properties["index"] = new JsonObject { ["type"] = "integer", ["minimum"] = 0 };
+        return Typed(properties, types, "fields");
+    }
+
+    /// <summary>A data-asset file: its type name picks the shape of its fields.</summary>
+    private static JsonObject DataAsset(List<(string Name, JsonObject Fields)> types) => Typed(new JsonObject
+    {
+        ["$schema"] = new JsonObject { ["type"] = "string" },
+        ["type"] = new JsonObject { ["enum"] = new JsonArray([.. types.Select(t => (JsonNode)t.Name)]) },
+        ["fields"] = new JsonObject { ["type"] = "object" },
+    }, types, "asset");
+
+    /// <summary>An entry whose "type" names the definition its "fields" follow: <paramref name="prefix"/>.TypeName.</summary>
+    private static JsonObject Typed(JsonObject properties, List<(string Name, JsonObject Fields)> types, string prefix)
+    {
         var schema = SchemaBuilder.Strict(properties, "type");
         schema["allOf"] = new JsonArray([.. types.Select(t => (JsonNode)new JsonObject
         {
             ["if"] = new JsonObject { ["properties"] = new JsonObject { ["type"] = new JsonObject { ["const"] = t.Name } } },
-            ["then"] = new JsonObject { ["properties"] = new JsonObject { ["fields"] = Ref($"fields.{t.Name}") } },
+            ["then"] = new JsonObject { ["properties"] = new JsonObject { ["fields"] = Ref($"{prefix}.{t.Name}") } },
         })]);
         return schema;
     }
