@@ -1,5 +1,6 @@
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Platform;
+using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.Scenes;
 using TurfRollers.Game.Characters;
 
@@ -32,7 +33,8 @@ internal sealed class GameSession : IDisposable
     /// Preferences live in the data folder; a headless run without --data-dir keeps them in memory
     /// so automated matches never move the player's real progress.
     /// </summary>
-    public static GameSession? Start(GameContent content, LaunchOptions options)
+    /// <param name="paintDevice">Where the paint kernel runs; the CPU when null. It is set before the level loads, so even strokes made while it is built go there.</param>
+    public static GameSession? Start(GameContent content, LaunchOptions options, ComputeDevice? paintDevice = null)
     {
         var persistent = !options.Headless || options.DataDir is not null;
         var folder = DataFolder.Resolve(options.DataDir);
@@ -45,6 +47,7 @@ internal sealed class GameSession : IDisposable
         runtime.Services.Set(store);
         var device = new DeviceServices(runtime);
         runtime.Services.Set(device);
+        if (paintDevice is not null) runtime.Services.Set(paintDevice);
         var session = new GameSession(runtime, device, logFile);
         try
         {

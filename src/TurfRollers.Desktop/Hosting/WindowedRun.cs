@@ -21,10 +21,9 @@ internal static class WindowedRun
             return ExitCodes.NoDisplay;
         }
         using var window = GameWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen, Uncapped: options.Budget.IsLimited));
-        // The paint device is in its slot before the level loads, so even strokes made while it is built go there.
         using var surfaces = new TargetSurfaces();
-        using var paint = new PaintDeviceSlot(options.PaintDevice, surfaces);
-        using var session = GameSession.Start(content, options);
+        using var gpu = options.PaintDevice == PaintDeviceKind.Gpu ? new GpuComputeDevice(surfaces) : null;
+        using var session = GameSession.Start(content, options, gpu);
         if (session is null) return ExitCodes.Failure;
         using var drawer = new FrameDrawer(surfaces);
         var director = options.Matches is not null || options.Autopilot

@@ -1,17 +1,24 @@
+using TurfRollers.Engine.Loop;
+
 namespace TurfRollers.Engine.Rendering;
 
 /// <summary>
-/// Where kernel dispatches run. The default runs them on the CPU at once; the window puts its GPU
-/// device in the slot at start-up.
+/// Where kernel dispatches run. Each runtime has its own: a CPU device that runs them at once,
+/// unless the host sets another in the runtime's services before the first level loads (the
+/// window sets its GPU device there).
 /// </summary>
 public abstract class ComputeDevice
 {
-    private static ComputeDevice current = new CpuComputeDevice();
-
-    public static ComputeDevice Current
+    /// <summary>The device of <paramref name="runtime"/>; a CPU device when its host set none.</summary>
+    public static ComputeDevice Of(GameRuntime runtime)
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        var device = runtime.Services.Find<ComputeDevice>();
+        if (device is null)
+        {
+            device = new CpuComputeDevice();
+            runtime.Services.Set(device);
+        }
+        return device;
     }
 
     /// <summary>Runs (or queues, in call order) one dispatch with the asset's parameters as they are now.</summary>

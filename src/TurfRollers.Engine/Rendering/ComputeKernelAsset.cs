@@ -1,12 +1,13 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Loop;
 
 namespace TurfRollers.Engine.Rendering;
 
 /// <summary>
 /// Named kernels with their parameters. Textures are bound per kernel; vectors and floats are
 /// shared by every kernel of the asset. <see cref="Dispatch"/> hands the work to
-/// <see cref="ComputeDevice.Current"/>, which runs it now (CPU) or queues it (GPU).
+/// the running game's <see cref="ComputeDevice"/>, which runs it now (CPU) or queues it (GPU).
 /// </summary>
 public sealed partial class ComputeKernelAsset : Asset
 {
@@ -66,7 +67,7 @@ public sealed partial class ComputeKernelAsset : Asset
         CheckKernel(kernel);
         if (groupsX < 0 || groupsY < 0 || groupsZ < 0)
             throw new ArgumentOutOfRangeException(nameof(groupsX), $"Thread group counts cannot be negative ({groupsX}, {groupsY}, {groupsZ}).");
-        ComputeDevice.Current.Dispatch(this, kernel, groupsX, groupsY, groupsZ);
+        ComputeDevice.Of(GameRuntime.Current).Dispatch(this, kernel, groupsX, groupsY, groupsZ);
     }
 
     /// <summary>The threads a dispatch of that many groups runs.</summary>

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Loop;
 
 namespace TurfRollers.Engine.Rendering;
 
@@ -14,7 +15,6 @@ public sealed class RenderTarget : Texture
 {
     public const int BytesPerPixel = 4;
 
-    private static RenderTarget? active;
     private byte[] pixels;
     private PixelRect changed;
 
@@ -25,11 +25,17 @@ public sealed class RenderTarget : Texture
         changed = Bounds;
     }
 
-    /// <summary>The target clears and draws go to, or null for the screen.</summary>
+    /// <summary>The target the running game's clears and draws go to, or null for the screen.</summary>
     public static RenderTarget? Active
     {
-        get => active.Exists() ? active : null;
-        set => active = value;
+        get => GameRuntime.HasCurrent && GameRuntime.Current.Services.Find<ActiveTarget>()?.Target is { } target && target.Exists() ? target : null;
+        set
+        {
+            var services = GameRuntime.Current.Services;
+            var slot = services.Find<ActiveTarget>();
+            if (slot is null) services.Set(slot = new ActiveTarget());
+            slot.Target = value;
+        }
     }
 
     public PixelRect Bounds => new(0, 0, Width, Height);
@@ -101,6 +107,11 @@ public sealed class RenderTarget : Texture
         if (IsDestroyed) return;
         IsDestroyed = true;
         pixels = [];
-        if (ReferenceEquals(active, this)) active = null;
+    }
+
+    /// <summary>A runtime's choice of <see cref="Active"/>; a released target stops counting at once.</summary>
+    private sealed class ActiveTarget
+    {
+        public RenderTarget? Target { get; set; }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Input;
+using TurfRollers.Engine.Loop;
 
 namespace TurfRollers.Engine.UI;
 
@@ -22,8 +23,6 @@ public sealed class UiEventSystem : Component
 {
     public const int EventOrder = -1000;
 
-    private static UiEventSystem? current;
-
     private readonly List<Canvas> canvases = [];
     private readonly List<Graphic> canvasGraphics = [];
     private readonly List<Graphic> targets = [];
@@ -31,8 +30,12 @@ public sealed class UiEventSystem : Component
     private readonly List<TrackedPointer> touches = [];
     private bool mouseTracked;
 
-    /// <summary>The event system that feeds the widgets; null when none is running.</summary>
-    public static UiEventSystem? Current => current.Exists() && current.IsActiveAndEnabled ? current : null;
+    /// <summary>The event system that feeds the running game's widgets; null when none is running.</summary>
+    public static UiEventSystem? Current => GameRuntime.HasCurrent ? Of(GameRuntime.Current) : null;
+
+    /// <summary>The event system that feeds the widgets of <paramref name="runtime"/>; null when none is running.</summary>
+    public static UiEventSystem? Of(GameRuntime runtime) =>
+        runtime.Services.Find<UiEventSystem>() is { } serving && serving.Exists() && serving.IsActiveAndEnabled ? serving : null;
 
     /// <summary>The topmost raycast-target graphic at <paramref name="screenPoint"/>, as a pointer there would hit it now.</summary>
     public Graphic? RaycastTopmost(Vector2 screenPoint)
@@ -41,15 +44,11 @@ public sealed class UiEventSystem : Component
         return TopmostAt(screenPoint);
     }
 
-    protected override void OnEnable()
-    {
-        if (Current is null) current = this;
-    }
+    protected override void OnEnable() => Serve();
 
     protected override void Update()
     {
-        if (Current is null) current = this;
-        if (!ReferenceEquals(current, this)) return;
+        if (!Serve()) return;
         CollectTargets();
         var input = Runtime.Input;
         ServeMouse(input);
@@ -62,7 +61,14 @@ public sealed class UiEventSystem : Component
         mouseTracked = false;
         foreach (var touch in touches) Release(touch, click: false);
         touches.Clear();
-        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    /// <summary>Takes over feeding the widgets when no other event system does; true when this one feeds them.</summary>
+    private bool Serve()
+    {
+        var serving = Of(Runtime);
+        if (serving is null) Runtime.Services.Set(serving = this);
+        return ReferenceEquals(serving, this);
     }
 
     private void ServeMouse(InputState input)

@@ -25,8 +25,8 @@ public sealed class WindowMatchTests(WindowFixture window) : IDisposable
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(shots);
         using var surfaces = new TargetSurfaces();
-        using var paint = new PaintDeviceSlot(PaintDeviceKind.Gpu, surfaces);
-        using var session = GameSession.Start(GameContent.Load(), new LaunchOptions { Level = 1, Autopilot = true, DataDir = dataDirectory })!;
+        using var gpu = new GpuComputeDevice(surfaces);
+        using var session = GameSession.Start(GameContent.Load(), new LaunchOptions { Level = 1, Autopilot = true, DataDir = dataDirectory }, gpu)!;
         using var drawer = new FrameDrawer(surfaces);
         var director = new MatchDirector(session.Runtime, matchesWanted: 1, viewSeconds: 1);
         var loop = new WindowLoop(session.Runtime, new ScriptedInput(), drawer, followFocus: false, director);

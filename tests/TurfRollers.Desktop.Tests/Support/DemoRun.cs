@@ -3,19 +3,24 @@ using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Hosting;
 using TurfRollers.Desktop.Paint;
 using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.Rendering;
 
 namespace TurfRollers.Desktop.Tests.Support;
 
 /// <summary>The demo scene in the test window, driven frame by frame with scripted input.</summary>
 internal sealed class DemoRun : IDisposable
 {
-    private readonly PaintDeviceSlot paint;
+    private readonly GpuComputeDevice? gpu;
 
     public DemoRun(PaintDeviceKind device = PaintDeviceKind.Cpu)
     {
         Surfaces = new TargetSurfaces();
-        paint = new PaintDeviceSlot(device, Surfaces);
         Runtime = new GameRuntime(DemoScene.Settings(), DemoScene.Source());
+        if (device == PaintDeviceKind.Gpu)
+        {
+            gpu = new GpuComputeDevice(Surfaces);
+            Runtime.Services.Set<ComputeDevice>(gpu);
+        }
         Runtime.Scenes.LoadNow(0);
         Drawer = new FrameDrawer(Surfaces);
         Loop = new WindowLoop(Runtime, Input, Drawer);
@@ -40,7 +45,7 @@ internal sealed class DemoRun : IDisposable
     {
         Runtime.Dispose();
         Drawer.Dispose();
-        paint.Dispose();
+        gpu?.Dispose();
         Surfaces.Dispose();
     }
 }

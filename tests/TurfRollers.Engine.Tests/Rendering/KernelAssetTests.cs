@@ -1,4 +1,5 @@
 using System.Numerics;
+using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Rendering;
 
 namespace TurfRollers.Engine.Tests.Rendering;
@@ -52,22 +53,16 @@ public class KernelAssetTests
     }
 
     [Fact]
-    public void Dispatch_goes_to_the_current_device_with_the_parameters_as_set()
+    public void Dispatch_goes_to_the_running_games_device_with_the_parameters_as_set()
     {
         var asset = ComputeKernelAsset.FromJson(FillFile, "shaders/Fill.kernel.json", TestKernels);
         var recorder = new RecordingDevice();
-        var previous = ComputeDevice.Current;
-        ComputeDevice.Current = recorder;
-        try
-        {
-            asset.SetFloat("_radius", 3);
-            asset.SetVector("uvPos", new Vector4(1, 2, 0, 0));
-            asset.Dispatch(0, 256, 128, 1);
-        }
-        finally
-        {
-            ComputeDevice.Current = previous;
-        }
+        using var host = HeadlessHost.ForScene(_ => { });
+        host.Runtime.Services.Set<ComputeDevice>(recorder);
+
+        asset.SetFloat("_radius", 3);
+        asset.SetVector("uvPos", new Vector4(1, 2, 0, 0));
+        asset.Dispatch(0, 256, 128, 1);
 
         Assert.Equal((256, 128, 1, 3f, new Vector4(1, 2, 0, 0)), recorder.Last);
         Assert.Equal(new ThreadBox(0, 0, 0, 2048, 512, 1), asset.ThreadsOf(0, 256, 128, 1));

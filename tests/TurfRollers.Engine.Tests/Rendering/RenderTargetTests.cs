@@ -1,4 +1,5 @@
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Rendering;
 
 namespace TurfRollers.Engine.Tests.Rendering;
@@ -21,26 +22,21 @@ public class RenderTargetTests
     [Fact]
     public void Clearing_while_active_and_restoring_the_previous_target_leaves_only_the_cleared_one_changed()
     {
+        using var host = HeadlessHost.ForScene(_ => { });
         var previous = new RenderTarget(4, 4);
         var target = new RenderTarget(4, 4);
         RenderTarget.Active = previous;
-        try
-        {
-            var before = RenderTarget.Active;
-            RenderTarget.Active = target;
-            RenderTarget.Active.Clear(new Color(1, 0.5f, 0, 1));
-            RenderTarget.Active = before;
 
-            Assert.Same(previous, RenderTarget.Active);
-            Assert.Equal(new Color(1, 128 / 255f, 0, 1), target.GetPixel(3, 3));
-            Assert.Equal(Color.Clear, previous.GetPixel(3, 3));
-            Assert.Equal(1, target.Version);
-            Assert.Equal(0, previous.Version);
-        }
-        finally
-        {
-            RenderTarget.Active = null;
-        }
+        var before = RenderTarget.Active;
+        RenderTarget.Active = target;
+        RenderTarget.Active.Clear(new Color(1, 0.5f, 0, 1));
+        RenderTarget.Active = before;
+
+        Assert.Same(previous, RenderTarget.Active);
+        Assert.Equal(new Color(1, 128 / 255f, 0, 1), target.GetPixel(3, 3));
+        Assert.Equal(Color.Clear, previous.GetPixel(3, 3));
+        Assert.Equal(1, target.Version);
+        Assert.Equal(0, previous.Version);
     }
 
     [Fact]
@@ -70,6 +66,7 @@ public class RenderTargetTests
     [Fact]
     public void A_released_target_is_no_longer_active_and_counts_as_destroyed()
     {
+        using var host = HeadlessHost.ForScene(_ => { });
         var target = new RenderTarget(4, 4);
         RenderTarget.Active = target;
 

@@ -12,9 +12,9 @@ public sealed class PaintControllerTests : IDisposable
 {
     private const float PixelsPerUnit = 455 / 20f;
 
-    private readonly RecordingComputeDevice device = new();
     private readonly List<(long Frame, PaintData Data)> stamps = [];
     private readonly HeadlessHost host;
+    private readonly RecordingComputeDevice device;
     private PaintLevel level = null!;
     private PaintController painter = null!;
 
@@ -26,12 +26,12 @@ public sealed class PaintControllerTests : IDisposable
             painter = PaintLevelBuilders.AddPainter(Vector3.Zero);
             painter.OnPaint.AddListener(data => stamps.Add((Time.FrameCount, data)));
         });
+        device = new RecordingComputeDevice(host.Runtime);
     }
 
     public void Dispose()
     {
         host.Dispose();
-        device.Dispose();
     }
 
     [Fact]

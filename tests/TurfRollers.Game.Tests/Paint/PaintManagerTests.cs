@@ -9,15 +9,14 @@ namespace TurfRollers.Game.Tests.Paint;
 
 public sealed class PaintManagerTests : IDisposable
 {
-    private readonly RecordingComputeDevice device = new();
     private readonly Material floorAsset = new(ShaderNames.Floor) { Name = "Floor asset" };
     private HeadlessHost? host;
     private PaintLevel level = null!;
+    private RecordingComputeDevice device = null!;
 
     public void Dispose()
     {
         host?.Dispose();
-        device.Dispose();
     }
 
     [Theory]
@@ -113,6 +112,7 @@ public sealed class PaintManagerTests : IDisposable
             level.Floor.Transform.LocalScale = floorScale;
             level.Floor.SharedMaterial = floorAsset;
         });
+        device = new RecordingComputeDevice(host.Runtime);
     }
 
     private RenderTarget Mask() => (RenderTarget)level.Floor.Material!.GetTexture(Material.MaskTextureName)!;

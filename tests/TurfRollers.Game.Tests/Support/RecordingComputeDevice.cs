@@ -1,19 +1,15 @@
 using System.Numerics;
+using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Rendering;
 
 namespace TurfRollers.Game.Tests.Support;
 
-/// <summary>Runs dispatches on the CPU and remembers each with the parameters it saw, while installed.</summary>
-public sealed class RecordingComputeDevice : ComputeDevice, IDisposable
+/// <summary>The device of one runtime: runs dispatches on the CPU and remembers each with the parameters it saw.</summary>
+public sealed class RecordingComputeDevice : ComputeDevice
 {
-    private readonly ComputeDevice previous;
     private readonly CpuComputeDevice cpu = new();
 
-    public RecordingComputeDevice()
-    {
-        previous = Current;
-        Current = this;
-    }
+    public RecordingComputeDevice(GameRuntime runtime) => runtime.Services.Set<ComputeDevice>(this);
 
     public List<Dispatched> Dispatches { get; } = [];
 
@@ -24,8 +20,6 @@ public sealed class RecordingComputeDevice : ComputeDevice, IDisposable
             new Dictionary<string, Vector4>(asset.Vectors), new Dictionary<string, float>(asset.Floats)));
         cpu.Dispatch(asset, kernel, groupsX, groupsY, groupsZ);
     }
-
-    public void Dispose() => Current = previous;
 
     public sealed record Dispatched(
         string Kernel, int GroupsX, int GroupsY, int GroupsZ, RenderTarget? Result,
