@@ -9,7 +9,24 @@ namespace TurfRollers.Game.Tests;
 internal static class LevelFile
 {
     /// <summary>Opens a scene whose objects are <paramref name="objectsJson"/>; returns the load error, or null when it loads.</summary>
-    public static string? LoadError(string objectsJson)
+    public static string? LoadError(string objectsJson, params (string Path, string Text)[] files)
+    {
+        try
+        {
+            using var host = Open(objectsJson, files);
+            return null;
+        }
+        catch (SceneLoadException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// A host with the scene whose objects are <paramref name="objectsJson"/> open, beside the other
+    /// asset <paramref name="files"/> (paths under the assets folder).
+    /// </summary>
+    public static HeadlessHost Open(string objectsJson, params (string Path, string Text)[] files)
     {
         var root = Path.Combine(Path.GetTempPath(), "turf-level-" + Guid.NewGuid().ToString("N"));
         try
@@ -17,12 +34,13 @@ internal static class LevelFile
             Directory.CreateDirectory(Path.Combine(root, "scenes"));
             File.WriteAllText(Path.Combine(root, "project.json"), """{ "scenes": [], "layers": ["Default", "", "Obstacle"] }""");
             File.WriteAllText(Path.Combine(root, "scenes", "Level.scene.json"), $$"""{ "objects": {{objectsJson}} }""");
-            using HeadlessHost host = GameAssets.Open(root, typeof(AIPainter).Assembly).OpenHost("scenes/Level.scene.json");
-            return null;
-        }
-        catch (SceneLoadException e)
-        {
-            return e.Message;
+            foreach (var (path, text) in files)
+            {
+                var full = Path.Combine(root, path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                File.WriteAllText(full, text);
+            }
+            return GameAssets.Open(root, typeof(AIPainter).Assembly).OpenHost("scenes/Level.scene.json");
         }
         finally
         {

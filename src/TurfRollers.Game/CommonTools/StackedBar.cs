@@ -10,7 +10,7 @@ namespace CommonTools;
 public sealed class StackedBar : MultiValueBar
 {
     [StoredInScene] private SceneObject? SegmentPrefab = null;
-    [StoredInScene] private List<BarSegment>? segmentLinks;
+    [StoredInScene, ReadOnly] private List<BarSegment>? segmentLinks;
 
     private bool mutex;
     private int previousIndex;

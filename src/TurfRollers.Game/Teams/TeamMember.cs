@@ -1,3 +1,4 @@
+using CommonTools;
 using TurfRollers.Engine.Core;
 
 namespace TurfRollers.Game.Teams;
@@ -9,7 +10,7 @@ public sealed class TeamMember
     public string? name;
     public string? TeamName;
     public Color BrushColor;
-    public uint CellsActive;
+    [ReadOnly] public uint CellsActive;
 
     public TeamMember()
     {

@@ -59,6 +59,15 @@ internal sealed class LevelHost : IDisposable
         Host.RunFrames(1);
     }
 
+    /// <summary>Ends the match now and plays on until its end screen shows, through the slow-motion beat.</summary>
+    /// <returns>The end screen shown.</returns>
+    public SceneObject EndMatch()
+    {
+        Ui.GameOver();
+        Host.RunUntil(() => Ui.WinScreen!.ActiveSelf || Ui.LoseScreen!.ActiveSelf, 5 * 60, "an end screen");
+        return Ui.WinScreen!.ActiveSelf ? Ui.WinScreen : Ui.LoseScreen!;
+    }
+
     public static Button ButtonLabelled(SceneObject screen, string label) =>
         screen.GetComponentsInChildren<Button>(includeInactive: true)
             .Single(b => b.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)?.Text == label);

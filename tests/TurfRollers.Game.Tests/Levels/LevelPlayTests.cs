@@ -79,9 +79,7 @@ public sealed class LevelPlayTests
     public void Play_again_replays_the_level(int level)
     {
         using var match = new LevelHost(level);
-        LevelHost.Ui.GameOver();
-        match.Host.RunSeconds(1.2f);
-        var shown = LevelHost.Ui.WinScreen!.ActiveSelf ? LevelHost.Ui.WinScreen : LevelHost.Ui.LoseScreen!;
+        var shown = match.EndMatch();
 
         match.Click(LevelHost.ButtonLabelled(shown, "PLAY AGAIN"));
         match.Host.RunFrames(2);
@@ -96,9 +94,7 @@ public sealed class LevelPlayTests
     public void Next_level_opens_the_following_level_and_the_last_one_the_first(int level)
     {
         using var match = new LevelHost(level);
-        LevelHost.Ui.GameOver();
-        match.Host.RunSeconds(1.2f);
-        var shown = LevelHost.Ui.WinScreen!.ActiveSelf ? LevelHost.Ui.WinScreen : LevelHost.Ui.LoseScreen!;
+        var shown = match.EndMatch();
 
         match.Click(LevelHost.ButtonLabelled(shown, "NEXT LEVEL"));
         match.Host.RunFrames(2);
@@ -189,6 +185,48 @@ public sealed class LevelPlayTests
 
         match.Host.RunSeconds(2);
         Assert.All(banners, banner => Assert.False(banner.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_decided_match_plays_a_slow_motion_beat_and_the_next_level_starts_at_normal_speed()
+    {
+        using var match = new LevelHost(1);
+        var clock = match.Host.Runtime.Clock;
+        LevelHost.Ui.GameOver();
+        var slowest = 1f;
+        match.Host.RunUntil(() =>
+        {
+            slowest = MathF.Min(slowest, clock.TimeScale);
+            return LevelHost.Ui.WinScreen!.ActiveSelf || LevelHost.Ui.LoseScreen!.ActiveSelf;
+        }, 5 * FramesPerSecond, "an end screen");
+        Assert.True(slowest < 0.3f, $"the slowest time scale was {slowest}");
+        var shown = LevelHost.Ui.WinScreen!.ActiveSelf ? LevelHost.Ui.WinScreen : LevelHost.Ui.LoseScreen!;
+
+        match.Click(LevelHost.ButtonLabelled(shown, "NEXT LEVEL"));
+        match.Host.RunFrames(2);
+
+        Assert.Equal(2, match.Host.Runtime.Scenes.ActiveBuildIndex);
+        Assert.Equal(1, clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_level_left_during_the_beat_hands_the_next_a_clock_at_normal_speed_for_good(int delta)
+    {
+        using var match = new LevelHost(1);
+        var clock = match.Host.Runtime.Clock;
+        LevelHost.Ui.GameOver();
+        match.Host.RunUntil(() => clock.TimeScale < 0.3f, FramesPerSecond, "the slow motion");
+
+        LevelHost.Ui.LoadLevel(delta);
+        match.Host.RunFrames(2);
+        Assert.Equal(1, clock.TimeScale);
+
+        // The next level's own beat returns to normal speed, not to a slowed one taken as normal.
+        LevelHost.Ui.GameOver();
+        match.Host.RunSeconds(3);
+        Assert.Equal(1, clock.TimeScale, 1e-3f);
     }
 
     private static TurfRollers.Engine.Core.Color Pixel(TurfRollers.Engine.Rendering.RenderTarget target, TurfRollers.Engine.Physics.Bounds floor, Vector3 at)
