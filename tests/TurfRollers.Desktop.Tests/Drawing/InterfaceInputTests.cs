@@ -1,5 +1,5 @@
 using System.Numerics;
-using TurfRollers.Desktop.Demo;
+using TurfRollers.Desktop.Tests.Support.Demo;
 using TurfRollers.Desktop.Tests.Support;
 using TurfRollers.Engine.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using TurfRollers.Desktop.Demo;
+using TurfRollers.Desktop.Tests.Support.Demo;
 using TurfRollers.Desktop.Drawing.World;
 using TurfRollers.Desktop.Paint;
 using TurfRollers.Desktop.Tests.Support;

@@ -1,4 +1,4 @@
-using TurfRollers.Desktop.Demo;
+using TurfRollers.Desktop.Tests.Support.Demo;
 using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Hosting;
 using TurfRollers.Desktop.Paint;

@@ -3,7 +3,7 @@ using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Rendering;
 using TurfRollers.Game.Match;
 
-namespace TurfRollers.Desktop.Demo;
+namespace TurfRollers.Desktop.Tests.Support.Demo;
 
 /// <summary>Strokes on the demo floor's mask through the paint kernel, given in world positions on a plane at the origin.</summary>
 internal sealed class DemoPaint
@@ -19,7 +19,7 @@ internal sealed class DemoPaint
     {
         this.mask = mask;
         this.floorScale = floorScale;
-        kernel = ComputeKernelAsset.FromJson(File.ReadAllText(Path.Combine(Drawing.AssetPaths.Root, KernelPath)), KernelPath, new CpuKernels(typeof(GameManager).Assembly));
+        kernel = ComputeKernelAsset.FromJson(File.ReadAllText(Path.Combine(TurfRollers.Desktop.Drawing.AssetPaths.Root, KernelPath)), KernelPath, new CpuKernels(typeof(GameManager).Assembly));
         main = kernel.FindKernel("CSMain");
         kernel.SetTexture(main, "Result", mask);
         kernel.SetFloat("_xScale", 1);

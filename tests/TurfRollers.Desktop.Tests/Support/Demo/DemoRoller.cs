@@ -4,7 +4,7 @@ using TurfRollers.Engine.Input;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.UI;
 
-namespace TurfRollers.Desktop.Demo;
+namespace TurfRollers.Desktop.Tests.Support.Demo;
 
 /// <summary>
 /// Rolls its object over the demo floor leaving a yellow trail: round a loop until the player

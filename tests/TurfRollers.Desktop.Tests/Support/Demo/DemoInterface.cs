@@ -3,7 +3,7 @@ using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Scenes;
 using TurfRollers.Engine.UI;
 
-namespace TurfRollers.Desktop.Demo;
+namespace TurfRollers.Desktop.Tests.Support.Demo;
 
 /// <summary>The demo's interface on a 1280 × 720 reference canvas: a territory bar, a radial timer, a title, a button and the stick.</summary>
 internal static class DemoInterface

@@ -5,7 +5,7 @@ using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.Scenes;
 using TurfRollers.Engine.UI;
 
-namespace TurfRollers.Desktop.Demo;
+namespace TurfRollers.Desktop.Tests.Support.Demo;
 
 /// <summary>
 /// A small scene built in code that shows everything the window draws: a painted floor, lit shapes
