@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TurfRollers.Engine.Core;
@@ -40,6 +41,8 @@ public sealed class ComponentTypeInfo
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
     /// <summary>True when a type below <see cref="Component"/> declares its own body for the named hook.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.TypesKeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.TypesKeptWhole)]
     public static bool Overrides(Type type, string method)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Scenes;
 
@@ -59,6 +60,7 @@ public sealed partial class SceneObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.TypesKeptWhole)]
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)

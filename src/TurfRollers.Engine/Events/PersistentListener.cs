@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using TurfRollers.Engine.Core;
 
@@ -32,6 +33,7 @@ public sealed class PersistentListener
     /// Finds the operation for an event carrying <paramref name="eventValueType"/> (null for a
     /// plain event). Returns null when bound, else what is wrong, for the scene loader to report.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.TypesKeptWhole)]
     public string? Bind(Type? eventValueType)
     {
         var type = Target.GetType();
@@ -95,19 +97,34 @@ public sealed class PersistentListener
             return $"{Target.GetType().Name}.{MethodName} does not take {(eventValue ? "the event's" : "a")} {valueType.Name}; it takes {has}";
         }
         var parameterType = method.GetParameters()[0].ParameterType;
-        if (eventValue)
-        {
-            // A value-typed event needs the exact parameter type; references may go to a base type.
-            boundValue = method.CreateDelegate(typeof(Action<>).MakeGenericType(valueType), Target);
-        }
-        else
-        {
-            var typed = method.CreateDelegate(typeof(Action<>).MakeGenericType(parameterType), Target);
-            boundPlain = (Action)typeof(PersistentListener).GetMethod(nameof(Curry), BindingFlags.NonPublic | BindingFlags.Static)!
-                .MakeGenericMethod(parameterType).Invoke(null, [typed, fixedValue])!;
-        }
+        boundValue = eventValue ? EventValueCall(method, valueType) : null;
+        boundPlain = eventValue ? null : FixedValueCall(method, parameterType, fixedValue);
         return null;
     }
 
-    private static Action Curry<TArg>(Action<TArg> action, TArg value) => () => action(value);
+    /// <summary>A value-typed event needs the exact parameter type; references may go to a base type.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "An event of value type T invokes its listeners as Action<T>, so that delegate type is compiled wherever the event is.")]
+    private Delegate EventValueCall(MethodInfo method, Type valueType) => method.CreateDelegate(typeof(Action<>).MakeGenericType(valueType), Target);
+
+    /// <summary>
+    /// The operation with the scene data's value bound in. Numbers and truth values get a typed
+    /// delegate; text and references (of whatever parameter type) go through the method itself
+    /// with the value kept in one array, so no generic code has to be made at run time.
+    /// </summary>
+    private Action FixedValueCall(MethodInfo method, Type parameterType, object? value)
+    {
+        if (parameterType == typeof(int)) return Curry<int>(method, value);
+        if (parameterType == typeof(float)) return Curry<float>(method, value);
+        if (parameterType == typeof(bool)) return Curry<bool>(method, value);
+        var target = Target;
+        object?[] arguments = [value];
+        return () => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+    }
+
+    private Action Curry<T>(MethodInfo method, object? value)
+    {
+        var call = method.CreateDelegate<Action<T>>(Target);
+        var fixedValue = (T)value!;
+        return () => call(fixedValue);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Platform;
@@ -70,6 +71,8 @@ public sealed class DelayedCalls
         due.Clear();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.TypesKeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = Trimming.TypesKeptWhole)]
     private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
     {
         for (var t = key.Item1; t is not null; t = t.BaseType)

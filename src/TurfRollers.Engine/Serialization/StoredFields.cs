@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Events;
@@ -26,6 +27,7 @@ public static class StoredFields
         return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.TypesKeptWhole)]
     private static List<StoredField> Collect(Type type)
     {
         var chain = new List<Type>();
@@ -35,9 +37,10 @@ public static class StoredFields
         var fields = new List<StoredField>();
         foreach (var declaring in chain)
         {
-            // MetadataToken order is declaration order within one class.
+            // MetadataToken order is declaration order within one class. A build compiled ahead of
+            // time has no tokens, and lists fields in declaration order already (the sort is stable).
             var declared = declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .OrderBy(f => f.MetadataToken);
+                .OrderBy(f => f.HasMetadataToken() ? f.MetadataToken : 0);
             foreach (var field in declared)
             {
                 if (!IsStored(field)) continue;

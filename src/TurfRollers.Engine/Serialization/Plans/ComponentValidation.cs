@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Serialization.Data;
 
 namespace TurfRollers.Engine.Serialization.Plans;
@@ -9,6 +11,7 @@ namespace TurfRollers.Engine.Serialization.Plans;
 /// </summary>
 internal static class ComponentValidation
 {
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Trimming.TypesKeptWhole)]
     public static void Check(ComponentPlan plan)
     {
         if (!typeof(ISceneValidated).IsAssignableFrom(plan.Type)) return;

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Events;
 
 namespace TurfRollers.Engine.Serialization.Plans;
@@ -10,6 +12,7 @@ internal sealed class EventPlan(Type eventType, Type? valueType, List<ListenerPl
 
     public override bool IsSelfContained => false;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2077", Justification = Trimming.TypesKeptWhole)]
     public override object? Create(BuildState state, object? current)
     {
         var target = current ?? Activator.CreateInstance(eventType)!;
@@ -22,6 +25,7 @@ internal sealed class EventPlan(Type eventType, Type? valueType, List<ListenerPl
         return target;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.TypesKeptWhole)]
     private static MethodInfo AddMethodOf(Type type)
     {
         lock (AddMethods)

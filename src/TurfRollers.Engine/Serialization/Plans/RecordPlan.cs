@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TurfRollers.Engine.Core;
 namespace TurfRollers.Engine.Serialization.Plans;
 
 /// <summary>A nested record: a new instance per use, so every component holds its own copy.</summary>
@@ -5,6 +7,7 @@ internal sealed class RecordPlan(Type type, List<FieldAssignment> fields) : Valu
 {
     public override bool IsSelfContained => fields.All(f => f.Value.IsSelfContained);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2077", Justification = Trimming.TypesKeptWhole)]
     public override object? Create(BuildState state, object? current)
     {
         var record = Activator.CreateInstance(type, nonPublic: true)!;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using TurfRollers.Engine.Core;
@@ -26,6 +27,7 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
         return new EventPlan(Type, valueType, [.. array.Items.Select(item => ReadListener(item, context))]);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.TypesKeptWhole)]
     public override DataNode Write(object? value, WriteContext context)
     {
         var array = context.Array();
@@ -127,6 +129,8 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
     /// Binds the listener to stand-ins of the right types (objects whose constructors never ran), so a
     /// file is checked by the very rule the event uses at run time without creating anything real.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.TypesKeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Trimming.TypesKeptWhole)]
     private string? Check(Type targetType, string method, ListenerArgument argument, ValuePlan? fixedValue)
     {
         var target = (Component)RuntimeHelpers.GetUninitializedObject(targetType);

@@ -15,7 +15,7 @@ internal sealed class ListCodec(Type type, Type elementType) : ValueCodec(type)
     {
         if (node is DataNull) return ConstantPlan.Null;
         if (node is not DataArray array) throw DataErrors.Expected(node, $"a list of {elementType.Name}");
-        return new ListPlan(Type, elementType, [.. array.Items.Select(item => Element.Read(item, context))]);
+        return new ListPlan(Type, [.. array.Items.Select(item => Element.Read(item, context))]);
     }
 
     public override DataNode Write(object? value, WriteContext context)

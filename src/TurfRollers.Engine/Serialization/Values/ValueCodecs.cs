@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using TurfRollers.Engine.Core;
@@ -12,6 +13,7 @@ internal static class ValueCodecs
 
     public static ValueCodec For(Type type) => Cache.GetOrAdd(type, Create);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.TypesKeptWhole)]
     private static ValueCodec Create(Type type)
     {
         if (type == typeof(bool)) return new BoolCodec();
@@ -34,6 +36,7 @@ internal static class ValueCodecs
         return new UnsupportedCodec(type);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.TypesKeptWhole)]
     private static bool IsRecord(Type type) =>
         type.IsClass && !type.IsAbstract && type.IsDefined(typeof(SceneRecordAttribute), inherit: false)
         && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
