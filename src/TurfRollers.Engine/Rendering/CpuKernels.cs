@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using TurfRollers.Engine.Core;
 
@@ -14,6 +15,7 @@ public sealed class CpuKernels
     private readonly Dictionary<string, CpuKernel> registered = new(StringComparer.Ordinal);
 
     /// <summary>Every named kernel class of <paramref name="assemblies"/>, made once.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2077", Justification = Trimming.TypesKeptWhole)]
     public CpuKernels(params IEnumerable<Assembly> assemblies)
     {
         var kernels = assemblies.Distinct().SelectMany(NamedKernels).OrderBy(k => k.Name, StringComparer.Ordinal);

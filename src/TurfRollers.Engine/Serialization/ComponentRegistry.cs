@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Rendering;
@@ -44,6 +45,7 @@ public sealed class ComponentRegistry
     /// <summary>The data-asset type named <paramref name="name"/>, or null with <paramref name="problem"/> saying why.</summary>
     public Type? FindDataAsset(string name, out string? problem) => dataAssets.Find(name, out problem);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.TypesKeptWhole)]
     private static IEnumerable<Type> Creatable(Assembly assembly) =>
         AssemblyTypes.Loadable(assembly).Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters && t.GetConstructor(Type.EmptyTypes) is not null
             && (typeof(Component).IsAssignableFrom(t) || typeof(DataAsset).IsAssignableFrom(t)));

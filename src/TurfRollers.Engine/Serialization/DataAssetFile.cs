@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Serialization.Data;
 using TurfRollers.Engine.Serialization.Plans;
@@ -17,6 +18,7 @@ internal static class DataAssetFile
 
     private static readonly string[] Keys = ["$schema", "type", "fields"];
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Trimming.TypesKeptWhole)]
     public static DataAsset Read(AssetDatabase database, string assetPath, string text)
     {
         var document = DataParser.Parse(text, assetPath);
