@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace TurfRollers.Desktop.Drawing;
 
-/// <summary>The desktop front end's own colours: the sky behind a scene without a camera and the pause menu.</summary>
+/// <summary>The desktop front end's own colours: the sky behind a scene without a camera, the pause menu and the focus ring.</summary>
 internal static class Palette
 {
     public static readonly Color Sky = new(120, 205, 255, 255);
@@ -13,4 +13,6 @@ internal static class Palette
     public static readonly Color ButtonHover = new(255, 216, 92, 255);
     public static readonly Color ButtonPressed = new(232, 160, 20, 255);
     public static readonly Color ButtonShadow = new(176, 110, 14, 255);
+    public static readonly Color Focus = new(255, 255, 255, 255);
+    public static readonly Color FocusRim = new(20, 26, 56, 230);
 }

@@ -64,6 +64,31 @@ internal sealed class UiPainter(FontCache fonts)
         Text(label, face, rect.Height * 0.45f, Palette.Ink, bold: true, new Vector2(0.5f, 0.5f));
     }
 
+    /// <summary>
+    /// The keyboard and pad focus: a thick white ring with a dark rim just outside a control, the same
+    /// on every screen, so that it reads on light and dark backgrounds alike.
+    /// </summary>
+    public static void FocusRing(Rectangle control, float cornerRadius)
+    {
+        var thickness = MathF.Max(3, control.Height * 0.06f);
+        var gap = MathF.Max(2, thickness * 0.5f);
+        var white = Grow(control, gap + thickness);
+        var rim = Grow(white, thickness);
+        RoundedLine(rim, cornerRadius + gap + 2 * thickness, thickness, Palette.FocusRim);
+        RoundedLine(white, cornerRadius + gap + thickness, thickness, Palette.Focus);
+    }
+
+    /// <summary>A ring of <paramref name="thickness"/> just inside the edge of <paramref name="rect"/>.</summary>
+    private static void RoundedLine(Rectangle rect, float radius, float thickness, Color color)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (shorter <= 0) return;
+        var roundness = Math.Clamp(2 * radius / shorter, 0, 1);
+        Raylib.DrawRectangleRoundedLinesEx(Grow(rect, -thickness), roundness, CornerSegments * 2, thickness, color);
+    }
+
+    private static Rectangle Grow(Rectangle rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);
+
     private static float Spacing(float size) => size / 20f;
 
     // Whole pixels keep glyph edges sharp.

@@ -40,13 +40,9 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
 
         runtime.Input.BeginFrame();
         input.Poll(runtime.Input);
-        if (input.PausePressed)
-        {
-            if (Menu.IsOpen) Menu.Close();
-            else Menu.Open();
-        }
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Act(Menu.Handle(runtime.Input, input.MenuStep, input.MenuConfirmPressed, screen));
+        FollowPauseKeys();
+        Act(Menu.Handle(runtime.Input, screen));
 
         // The interface lays itself out for the window as it is now, paused or not.
         if (Screen.Width != (int)screen.X || Screen.Height != (int)screen.Y) Screen.SetSize((int)screen.X, (int)screen.Y);
@@ -62,6 +58,25 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
         Menu.Draw(drawer.Painter, runtime.Input, screen);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Esc opens the pause menu unless the screen shown has a button for backing out, which then
+    /// takes it; Esc, the pad's B or Start close the menu again. While the menu is open the game sees
+    /// none of the interface keys.
+    /// </summary>
+    private void FollowPauseKeys()
+    {
+        var navigation = runtime.Input.Navigation;
+        if (Menu.IsOpen && (input.PausePressed || navigation.Back))
+        {
+            Menu.Close();
+            runtime.Input.Navigation = default;
+            return;
+        }
+        if (Menu.IsOpen || !input.PausePressed || (navigation.Back && UiEventSystem.Of(runtime) is { OffersBack: true })) return;
+        Menu.Open();
+        runtime.Input.Navigation = default;
     }
 
     private void Act(PauseChoice choice)

@@ -13,16 +13,9 @@ internal sealed class DeviceInput : IInputSource
 {
     private const int Gamepad = 0;
 
-    public bool PausePressed => Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight);
+    public bool PausePressed => NavigationMapping.IsPause(KeyPressed, PadPressed);
 
     public bool FullscreenPressed => Raylib.IsKeyPressed(KeyboardKey.F11);
-
-    public int MenuStep =>
-        (Pressed(KeyboardKey.Down, KeyboardKey.S) || Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceDown) ? 1 : 0)
-        - (Pressed(KeyboardKey.Up, KeyboardKey.W) || Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceUp) ? 1 : 0);
-
-    public bool MenuConfirmPressed =>
-        Pressed(KeyboardKey.Enter, KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown);
 
     public void Poll(InputState state)
     {
@@ -39,9 +32,14 @@ internal sealed class DeviceInput : IInputSource
         state.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         state.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         state.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        state.Navigation = NavigationMapping.Read(KeyPressed, KeyHeld, PadPressed);
     }
 
-    private static bool Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b);
+    private static bool KeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
 
-    private static bool Pressed(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyPressed(a) || Raylib.IsKeyPressed(b);
+    private static bool KeyHeld(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+    private static bool PadPressed(GamepadButton button) => Raylib.IsGamepadButtonPressed(Gamepad, button);
+
+    private static bool Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b);
 }

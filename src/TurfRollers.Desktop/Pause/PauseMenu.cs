@@ -2,13 +2,16 @@ using System.Numerics;
 using Raylib_cs;
 using TurfRollers.Desktop.Drawing;
 using TurfRollers.Engine.Input;
+using TurfRollers.Engine.UI;
+using Rect = TurfRollers.Engine.UI.Rect;
 
 namespace TurfRollers.Desktop.Pause;
 
 /// <summary>
 /// The Esc menu over a frozen game: Resume, Restart level, Quit. A button fires when the primary
 /// mouse button is released over the button it went down on, as the game's own buttons do, or when
-/// the keys or the pad confirm the selected one (it opens on Resume; the pointer moves the selection too).
+/// the keys or the pad press the focused one. The focus opens on Resume and moves as it does on the
+/// game's own screens (<see cref="FocusNavigation"/>); a moving pointer takes it too.
 /// </summary>
 internal sealed class PauseMenu
 {
@@ -28,13 +31,13 @@ internal sealed class PauseMenu
     public void Close() => IsOpen = false;
 
     /// <summary>Follows the pointer and the menu keys for this frame and returns the button they activated, if any.</summary>
-    public PauseChoice Handle(InputState input, int step, bool confirm, Vector2 screenSize)
+    public PauseChoice Handle(InputState input, Vector2 screenSize)
     {
         if (!IsOpen) return PauseChoice.None;
         var layout = PauseMenuLayout.For(screenSize.X, screenSize.Y);
-        var count = layout.Buttons.Count;
-        selected = (selected + step % count + count) % count;
-        if (confirm) return layout.Buttons[selected].Choice;
+        var rects = layout.Buttons.Select(static b => new Rect(b.Rect.X, b.Rect.Y, b.Rect.Width, b.Rect.Height)).ToList();
+        selected = FocusNavigation.Next(rects, selected, input.Navigation);
+        if (input.Navigation.Submit) return layout.Buttons[selected].Choice;
         var over = ButtonAt(layout, input.MousePosition);
         // Only a pointer that moves takes the selection, so a mouse resting on a button does not fight the keys.
         if (over >= 0 && input.MousePosition != lastPointer) selected = over;
@@ -57,7 +60,8 @@ internal sealed class PauseMenu
         for (var i = 0; i < layout.Buttons.Count; i++)
         {
             var (_, label, rect) = layout.Buttons[i];
-            painter.Button(rect, label, new ButtonLook(selected == i, over == i && pressedButton == i && input.GetMouseButton(0)));
+            painter.Button(rect, label, new ButtonLook(selected == i || over == i, over == i && pressedButton == i && input.GetMouseButton(0)));
+            if (selected == i) UiPainter.FocusRing(rect, rect.Height * 0.3f);
         }
     }
 

@@ -4,7 +4,7 @@ namespace TurfRollers.Engine.Input;
 
 /// <summary>
 /// What the player does this frame, written by the window (or a test) before the frame runs:
-/// named axes in [-1, 1], touches, the mouse and the keys the game asks about by name.
+/// named axes in [-1, 1], touches, the mouse and the interface's focus commands.
 /// </summary>
 public sealed class InputState
 {
@@ -22,6 +22,9 @@ public sealed class InputState
 
     public bool MousePresent { get; set; } = true;
 
+    /// <summary>This frame's focus moves and presses from the keys and the pad; none at the start of a frame.</summary>
+    public NavigationInput Navigation { get; set; }
+
     /// <summary>The axis value, 0 for an axis nobody has written.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var value) ? value : 0;
 
@@ -38,6 +41,7 @@ public sealed class InputState
     {
         Array.Copy(mouseHeld, mouseWasHeld, mouseHeld.Length);
         touches.Clear();
+        Navigation = default;
     }
 
     public void SetMouseButton(int button, bool held) => mouseHeld[button] = held;

@@ -5,7 +5,9 @@ namespace TurfRollers.Engine.UI;
 
 /// <summary>
 /// A clickable area: a pointer that goes down and comes up again over it clicks it once. The target
-/// graphic is tinted by the button's state in LateUpdate, before the canvas is drawn.
+/// graphic is tinted by the button's state in LateUpdate, before the canvas is drawn. The keys and
+/// the pad reach it through the event system's focus: a focused button is pressed by Enter, Space
+/// or the pad's A, and one marked <see cref="PressedByBack"/> also by Esc or the pad's B.
 /// </summary>
 public sealed class Button : Component, IPointerHandler
 {
@@ -16,6 +18,9 @@ public sealed class Button : Component, IPointerHandler
 
     /// <summary>The graphic tinted by the state; the image on the button's own object when not set.</summary>
     public Graphic? TargetGraphic;
+
+    /// <summary>Backing out of the screen (Esc, the pad's B) presses this button: a screen's Back or Close.</summary>
+    public bool PressedByBack;
 
     public Color NormalColor = Color.White;
 
@@ -28,6 +33,9 @@ public sealed class Button : Component, IPointerHandler
     private readonly HashSet<int> pointersOver = [];
     private readonly HashSet<int> pointersDown = [];
     private Graphic? tinted;
+
+    /// <summary>The keyboard and pad focus is on this button; set by the event system.</summary>
+    public bool IsFocused { get; internal set; }
 
     public ButtonState State
     {
@@ -61,7 +69,10 @@ public sealed class Button : Component, IPointerHandler
 
     void IPointerHandler.OnPointerUp(PointerEvent pointer) => pointersDown.Remove(pointer.PointerId);
 
-    void IPointerHandler.OnPointerClick(PointerEvent pointer)
+    void IPointerHandler.OnPointerClick(PointerEvent pointer) => Press();
+
+    /// <summary>A press from the keys or the pad, as a click would be.</summary>
+    internal void Press()
     {
         if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
     }
@@ -78,6 +89,7 @@ public sealed class Button : Component, IPointerHandler
     {
         pointersOver.Clear();
         pointersDown.Clear();
+        IsFocused = false;
         ClearTint();
     }
 

@@ -16,10 +16,11 @@ namespace TurfRollers.Engine.UI;
 /// object, on the canvas with the highest sort order; the event goes to the nearest enabled
 /// <see cref="IPointerHandler"/> on that object or its ancestors. A graphic without a handler
 /// above it still swallows the pointer, so panels shield what lies behind them. A touch that is
-/// cancelled, or vanishes from the input without ending, is released without a click.
+/// cancelled, or vanishes from the input without ending, is released without a click. The keys
+/// and the pad move a focus over the buttons a pointer could reach (UiEventSystem.Focus.cs).
 /// </remarks>
 [ExecutionOrder(EventOrder)]
-public sealed class UiEventSystem : Component
+public sealed partial class UiEventSystem : Component
 {
     public const int EventOrder = -1000;
 
@@ -51,8 +52,10 @@ public sealed class UiEventSystem : Component
         if (!Serve()) return;
         CollectTargets();
         var input = Runtime.Input;
+        var mouseMoved = input.MousePresent && (!mouseTracked || input.MousePosition != mouse.Position);
         ServeMouse(input);
         ServeTouches(input);
+        ServeFocus(input, mouseMoved);
     }
 
     protected override void OnDisable()
@@ -61,6 +64,7 @@ public sealed class UiEventSystem : Component
         mouseTracked = false;
         foreach (var touch in touches) Release(touch, click: false);
         touches.Clear();
+        ClearFocus();
     }
 
     /// <summary>Takes over feeding the widgets when no other event system does; true when this one feeds them.</summary>
@@ -212,9 +216,11 @@ public sealed class UiEventSystem : Component
         return null;
     }
 
-    private IPointerHandler? HandlerAt(Vector2 screenPoint)
+    private IPointerHandler? HandlerAt(Vector2 screenPoint) => HandlerAbove(TopmostAt(screenPoint));
+
+    /// <summary>The nearest live pointer handler on the graphic's object or its ancestors.</summary>
+    private static IPointerHandler? HandlerAbove(Graphic? hit)
     {
-        var hit = TopmostAt(screenPoint);
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             foreach (var component in t.SceneObject.Components)

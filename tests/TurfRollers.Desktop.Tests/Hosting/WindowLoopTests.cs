@@ -4,6 +4,8 @@ using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Hosting;
 using TurfRollers.Desktop.Pause;
 using TurfRollers.Desktop.Tests.Support;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Input;
 using TurfRollers.Engine.Loop;
 
 namespace TurfRollers.Desktop.Tests.Hosting;
@@ -152,13 +154,12 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
         loop.RunFrame(FrameBudget.FixedFrameTime);
         for (var i = 0; i < Math.Abs(steps); i++)
         {
-            input.MenuStep = Math.Sign(steps);
+            input.Navigation = new NavigationInput(new Vector2Int(0, Math.Sign(steps)), 0, false, false);
             loop.RunFrame(FrameBudget.FixedFrameTime);
         }
-        input.MenuStep = 0;
-        input.MenuConfirmPressed = true;
+        input.Navigation = new NavigationInput(default, 0, Submit: true, false);
         loop.RunFrame(FrameBudget.FixedFrameTime);
-        input.MenuConfirmPressed = false;
+        input.Navigation = default;
         loop.RunFrame(FrameBudget.FixedFrameTime);
 
         Assert.Equal(quits, loop.QuitRequested);

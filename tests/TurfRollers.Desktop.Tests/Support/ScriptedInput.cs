@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using TurfRollers.Desktop.Input;
 using TurfRollers.Engine.Input;
 
@@ -7,6 +8,10 @@ namespace TurfRollers.Desktop.Tests.Support;
 /// <summary>Input a test sets frame by frame instead of the real devices.</summary>
 internal sealed class ScriptedInput : IInputSource
 {
+    private readonly HashSet<KeyboardKey> keyTaps = [];
+    private readonly HashSet<GamepadButton> padTaps = [];
+    private bool pausePending;
+
     public Vector2 Mouse { get; set; }
 
     public bool LeftHeld { get; set; }
@@ -20,11 +25,16 @@ internal sealed class ScriptedInput : IInputSource
 
     public bool FullscreenPressed => false;
 
-    public int MenuStep { get; set; }
-
-    public bool MenuConfirmPressed { get; set; }
+    /// <summary>The interface commands of every frame until changed, when no key or pad button is tapped.</summary>
+    public NavigationInput Navigation { get; set; }
 
     public void PressPause() => pausePending = true;
+
+    /// <summary>The key goes down in the next frame only, read through the window's own key mapping.</summary>
+    public void Tap(KeyboardKey key) => keyTaps.Add(key);
+
+    /// <summary>The pad button goes down in the next frame only, read through the window's own mapping.</summary>
+    public void Tap(GamepadButton button) => padTaps.Add(button);
 
     public void Poll(InputState state)
     {
@@ -32,9 +42,11 @@ internal sealed class ScriptedInput : IInputSource
         state.SetAxis(InputState.Vertical, Vertical);
         state.MousePosition = Mouse;
         state.SetMouseButton(0, LeftHeld);
-        PausePressed = pausePending;
+        var tapped = keyTaps.Count + padTaps.Count > 0;
+        state.Navigation = tapped ? NavigationMapping.Read(keyTaps.Contains, static _ => false, padTaps.Contains) : Navigation;
+        PausePressed = pausePending || NavigationMapping.IsPause(keyTaps.Contains, padTaps.Contains);
         pausePending = false;
+        keyTaps.Clear();
+        padTaps.Clear();
     }
-
-    private bool pausePending;
 }

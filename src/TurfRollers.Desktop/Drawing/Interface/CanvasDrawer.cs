@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using TurfRollers.Engine.Core;
 using TurfRollers.Engine.UI;
+using Color = Raylib_cs.Color;
 using Image = TurfRollers.Engine.UI.Image;
 using Rect = TurfRollers.Engine.UI.Rect;
 
@@ -9,7 +11,8 @@ namespace TurfRollers.Desktop.Drawing.Interface;
 /// <summary>
 /// The interface over the 3D view: every root canvas in sort order, each graphic in hierarchy order
 /// (later on top), at the screen rects the UI model computes. Images take their fill (horizontal,
-/// vertical or radial), rounded corners and picture; labels are drawn in the shipped font.
+/// vertical or radial), rounded corners and picture; labels are drawn in the shipped font. The
+/// focused button gets the focus ring.
 /// </summary>
 internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures)
 {
@@ -33,6 +36,7 @@ internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures)
                 {
                     case Image image:
                         DrawImage(image);
+                        DrawFocus(image);
                         break;
                     case TextLabel label:
                         DrawLabel(label);
@@ -77,6 +81,14 @@ internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures)
         Raylib.BeginScissorMode((int)MathF.Floor(filled.X), (int)MathF.Floor(filled.Y), (int)MathF.Ceiling(filled.Width), (int)MathF.Ceiling(filled.Height));
         UiPainter.RoundedRect(ToRectangle(whole), radius, color);
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>The focus ring round the focused button, drawn with the button's own picture so that what lies above it stays on top.</summary>
+    private static void DrawFocus(Image image)
+    {
+        if (image.GetComponent<Button>() is not { IsFocused: true } button) return;
+        if (button.TargetGraphic.Exists() && !ReferenceEquals(button.TargetGraphic, image)) return;
+        UiPainter.FocusRing(ToRectangle(image.RectTransform.ScreenRect), image.ScreenCornerRadius);
     }
 
     private static bool IsRound(Image image, Rect whole) => image.ScreenCornerRadius >= MathF.Min(whole.Width, whole.Height) / 2 - 0.5f;
