@@ -14,6 +14,13 @@ public static class Scenes
 
     public static Scene ActiveScene => Manager.ActiveScene;
 
+    /// <summary>Raised after a new scene has been built and woken.</summary>
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => Manager.SceneLoaded += value;
+        remove => Manager.SceneLoaded -= value;
+    }
+
     public static void Load(int buildIndex) => Manager.Load(buildIndex);
 
     public static SceneLoadOperation LoadAsync(int buildIndex) => Manager.LoadAsync(buildIndex);

@@ -34,6 +34,7 @@ public sealed partial class UIManager : Component
     public SceneEvent OnOpponentLead = new();
 
     private int sceneDelta;
+    private bool levelStepPending;
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
@@ -73,9 +74,15 @@ public sealed partial class UIManager : Component
         if (LoseScreen.Exists()) LoseScreen.SetActive(false);
     }
 
-    /// <summary>Moves <paramref name="delta"/> levels on (0 replays), after an interstitial advert when the ad manager is there and the device is online.</summary>
+    /// <summary>
+    /// Moves <paramref name="delta"/> levels on (0 replays), after an interstitial advert when the ad
+    /// manager is there and the device is online. A second call while a step waits for its advert
+    /// or its scene (a double click) is ignored, so one press never moves two levels.
+    /// </summary>
     public void LoadLevel(int delta)
     {
+        if (levelStepPending) return;
+        levelStepPending = true;
         sceneDelta = delta;
         var ads = AdmobAdsManager.instance;
         if (ads.Exists() && CheckInternetConnection())

@@ -1,0 +1,17 @@
+using TurfRollers.Engine.Core;
+
+namespace TurfRollers.Game.Ads;
+
+/// <summary>The game's own advert unit identifiers, per phone platform, used when the ad manager runs in production.</summary>
+[SceneRecord]
+public sealed class AdmobAdsData
+{
+    public string? androidBannerAdsID;
+    public string? androidInterstitialAdsID;
+    public string? androidRewardedAdsID;
+    public string? androidAppOpenID;
+    public string? iosBannerAdsID;
+    public string? iosInterstitialAdsID;
+    public string? iosRewardedAdsID;
+    public string? iosAppopenID;
+}
