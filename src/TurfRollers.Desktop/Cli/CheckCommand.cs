@@ -1,3 +1,4 @@
+using TurfRollers.Desktop.Hosting;
 using TurfRollers.Engine.Scenes;
 using TurfRollers.Engine.Serialization;
 using TurfRollers.Game.Match;
@@ -7,12 +8,17 @@ namespace TurfRollers.Desktop.Cli;
 /// <summary>
 /// <c>check [PATH...]</c>: reads every scene, prefab and asset file (or the given files and
 /// folders) as loading them would and prints each problem as <c>FILE:PLACE: problem</c>.
-/// Exit code 0 when all pass, 1 otherwise.
+/// Exit code 0 when all pass, 1 otherwise, 2 for a path that names nothing.
 /// </summary>
 public static class CheckCommand
 {
     public static int Run(string[] paths, TextWriter output, TextWriter error)
     {
+        if (paths.Any(p => p.Trim().Length == 0))
+        {
+            error.WriteLine("check: an empty path names no file or folder; give paths under assets/, or none to check everything.");
+            return ExitCodes.BadArguments;
+        }
         var root = AssetsRoot();
         GameAssets game;
         try

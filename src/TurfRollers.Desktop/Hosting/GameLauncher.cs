@@ -9,6 +9,11 @@ internal static class GameLauncher
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        if (options.DataDir is { } dataDir && (dataDir.Trim().Length == 0 ? "the path is empty" : DataFolder.WhyNotWritable(DataFolder.Resolve(dataDir))) is { } why)
+        {
+            errors.WriteLine($"--data-dir {dataDir}: not a folder the game can write ({why}).");
+            return ExitCodes.BadArguments;
+        }
         GameContent content;
         try
         {

@@ -18,4 +18,25 @@ public static class DataFolder
         if (string.IsNullOrEmpty(userData)) userData = Path.GetTempPath();
         return Path.Combine(userData, ApplicationName);
     }
+
+    /// <summary>
+    /// Null when <paramref name="folder"/> is a folder the game can write (made when missing), else
+    /// why not: a file stands there, or the system refuses to create or write in it.
+    /// </summary>
+    public static string? WhyNotWritable(string folder)
+    {
+        if (File.Exists(folder)) return "it is a file, not a folder";
+        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
+    }
 }

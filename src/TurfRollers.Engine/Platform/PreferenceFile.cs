@@ -35,9 +35,9 @@ internal sealed class PreferenceFile
         try
         {
             if (!File.Exists(FilePath)) return [];
-            content = File.ReadAllBytes(FilePath);
+            content = RegularFile.ReadBytes(FilePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             SetAside($"it cannot be read ({e.Message})");
             return [];

@@ -16,8 +16,6 @@ internal static class PreferenceJson
     private const string FloatName = "float";
     private const string TextName = "text";
 
-    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
-
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         using var buffer = new MemoryStream();
@@ -56,29 +54,46 @@ internal static class PreferenceJson
     /// <summary>Reads a whole file's content; throws <see cref="FormatException"/> naming the first fault.</summary>
     public static Dictionary<string, PreferenceValue> Read(ReadOnlySpan<byte> json)
     {
-        // Editors on some systems start a UTF-8 file with a byte order mark; the content is still ours.
-        if (json.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json.ToArray());
+            // Editors on some systems start a UTF-8 file with a byte order mark; the content is still ours.
+            document = JsonDocument.Parse(RegularFile.Decode(json));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new FormatException(e.Message, e);
         }
         catch (JsonException e)
         {
             throw new FormatException($"not valid JSON ({e.Message})", e);
         }
-        using (document)
+        try
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var version) || version != FormatVersion)
-                throw new FormatException($"no \"format\": {FormatVersion}");
-            if (!root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
-                throw new FormatException("no \"values\" object");
-            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            foreach (var entry in list.EnumerateObject()) values[entry.Name] = ReadValue(entry);
-            return values;
+            return Read(document);
         }
+        catch (InvalidOperationException e)
+        {
+            // An escape such as \ud800 is half of a character pair: no text can hold it.
+            throw new FormatException($"a text is not valid ({e.Message})", e);
+        }
+        finally
+        {
+            document.Dispose();
+        }
+    }
+
+    private static Dictionary<string, PreferenceValue> Read(JsonDocument document)
+    {
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var version) || version != FormatVersion)
+            throw new FormatException($"no \"format\": {FormatVersion}");
+        if (!root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
+            throw new FormatException("no \"values\" object");
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var entry in list.EnumerateObject()) values[entry.Name] = ReadValue(entry);
+        return values;
     }
 
     private static PreferenceValue ReadValue(JsonProperty entry)

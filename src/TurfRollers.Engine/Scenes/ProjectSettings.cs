@@ -8,6 +8,9 @@ public sealed class ProjectSettings
 {
     public const int LayerCount = 32;
 
+    /// <summary>Its name in the assets folder.</summary>
+    public const string FileName = "project.json";
+
     private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public List<SceneEntry> BuildList { get; } = [];
@@ -48,9 +51,9 @@ public sealed class ProjectSettings
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Platform.RegularFile.ReadText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new SceneLoadException($"{path}: cannot read the project settings: {e.Message}", e);
         }

@@ -10,8 +10,6 @@ namespace TurfRollers.Engine.Serialization;
 /// <param name="displayPrefix">Put before each file's line, such as "assets/" so lines read from the repository root.</param>
 public sealed class AssetChecker(AssetDatabase database, string displayPrefix = "")
 {
-    private const string ProjectFile = "project.json";
-
     private readonly SceneFileSource scenes = new(database);
 
     /// <summary>Checks every file under the assets folder.</summary>
@@ -113,7 +111,7 @@ public sealed class AssetChecker(AssetDatabase database, string displayPrefix = 
 
     private FileKind KindOf(string path)
     {
-        if (path == ProjectFile) return FileKind.Project;
+        if (path == ProjectSettings.FileName) return FileKind.Project;
         if (path.EndsWith(AssetDatabase.SceneSuffix, StringComparison.Ordinal)) return FileKind.Scene;
         if (path.EndsWith(AssetDatabase.PrefabSuffix, StringComparison.Ordinal)) return FileKind.Prefab;
         if (database.HasLoaderFor(path)) return FileKind.Asset;

@@ -22,24 +22,28 @@ public sealed class AssetDatabase
     private readonly Dictionary<string, Func<string, string, object>> loaders = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
     private readonly Dictionary<SceneObject, string> templatePaths = [];
-    private readonly AssetPaths paths;
+    private readonly AssetFolder folder;
     private Scene? templateScene;
 
     /// <param name="root">The assets folder.</param>
     /// <param name="settings">The project's settings (layer names); read from root/project.json when left out.</param>
     public AssetDatabase(string root, ComponentRegistry registry, ProjectSettings? settings = null)
     {
-        paths = new AssetPaths(root);
+        folder = new AssetFolder(root);
         Registry = registry;
-        var projectFile = Path.Combine(paths.Root, "project.json");
-        Settings = settings ?? (File.Exists(projectFile) ? ProjectSettings.Load(projectFile) : new ProjectSettings());
+        Settings = settings ?? (File.Exists(Path.Combine(folder.Root, ProjectSettings.FileName))
+            ? ProjectSettings.Parse(folder.ReadText(ProjectSettings.FileName), ProjectSettings.FileName)
+            : new ProjectSettings());
         loaders[PrefabSuffix] = (path, _) => LoadTemplate(path);
     }
 
     /// <summary>assets/ beside the binaries, where the build copies it.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public string Root => paths.Root;
+    public string Root => folder.Root;
+
+    /// <summary>The assets folder itself, for files no loader takes (shaders, fonts).</summary>
+    public AssetFolder Folder => folder;
 
     public ComponentRegistry Registry { get; }
 
@@ -68,23 +72,23 @@ public sealed class AssetDatabase
     public SceneObject LoadPrefab(string assetPath) => Load<SceneObject>(assetPath);
 
     /// <summary>The text of a file under the root; problems are reported at <paramref name="from"/> when given.</summary>
-    public string ReadText(string assetPath, DataNode? from = null) => ReadFile(paths.Resolve(assetPath, from), assetPath, from);
+    public string ReadText(string assetPath, DataNode? from = null) => folder.ReadText(assetPath, from);
 
     /// <summary>The prefab file <paramref name="template"/> was loaded from, or null when it is no template of this database.</summary>
     public string? PathOf(SceneObject template) => templatePaths.GetValueOrDefault(template);
 
     /// <summary>Every file under the root, as asset paths, in ordinal order.</summary>
-    public IReadOnlyList<string> AllFiles() => paths.AllFiles();
+    public IReadOnlyList<string> AllFiles() => folder.AllFiles();
 
     internal object Load(string assetPath, DataNode? from)
     {
         if (assets.TryGetValue(assetPath, out var cached)) return cached;
-        var full = paths.Resolve(assetPath, from);
+        folder.Resolve(assetPath, from);
         var load = LoaderFor(assetPath) ?? throw DataErrors.ForAsset(from, assetPath, $"no loader takes this kind of file (known: {string.Join(", ", LoaderSuffixes)}).");
         if (!loading.Add(assetPath)) throw DataErrors.ForAsset(from, assetPath, "the asset refers to itself while it loads.");
         try
         {
-            var text = ReadFile(full, assetPath, from);
+            var text = folder.ReadText(assetPath, from);
             object asset;
             try
             {
@@ -140,18 +144,6 @@ public sealed class AssetDatabase
     // A runtime of its own that is never current and never stepped: templates live there and never wake.
     private Scene TemplateScene() =>
         templateScene ??= new GameRuntime(Settings, new CodeSceneSource(), 0, becomeCurrent: false).Scenes.ActiveScene;
-
-    private static string ReadFile(string full, string assetPath, DataNode? from)
-    {
-        try
-        {
-            return File.ReadAllText(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw DataErrors.ForAsset(from, assetPath, e is FileNotFoundException or DirectoryNotFoundException ? "no such file under assets/." : $"cannot be read: {e.Message}");
-        }
-    }
 
     private Func<string, string, object>? LoaderFor(string assetPath)
     {

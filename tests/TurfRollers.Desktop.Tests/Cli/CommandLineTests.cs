@@ -103,6 +103,23 @@ public sealed class CommandLineTests
         Assert.False(File.Exists(path));
     }
 
+    [Theory]
+    [InlineData("check|", "check: an empty path names no file or folder")]
+    [InlineData("schema|/nonexistent-turf-folder/x/schema.json", "schema: cannot write /nonexistent-turf-folder/x/schema.json")]
+    [InlineData("schema| ", "schema: the path is empty")]
+    [InlineData("--headless|--frames|1|--data-dir|/proc/turf-data", "--data-dir /proc/turf-data: not a folder the game can write")]
+    [InlineData("--headless|--frames|1|--data-dir|/etc/hostname", "--data-dir /etc/hostname: not a folder the game can write (it is a file, not a folder)")]
+    [InlineData("--headless|--frames|1|--data-dir|", "--data-dir : not a folder the game can write (the path is empty)")]
+    public void A_path_that_names_nothing_usable_is_one_line_and_exit_code_2(string args, string expected)
+    {
+        var (code, output, errors) = Run(args.Split('|'));
+
+        Assert.Equal(2, code);
+        Assert.Equal(expected, errors.Trim()[..Math.Min(expected.Length, errors.Trim().Length)]);
+        Assert.Single(errors.Trim().Split('\n'));
+        Assert.DoesNotContain("Ran ", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_level_outside_the_build_fails_with_the_reason()
     {

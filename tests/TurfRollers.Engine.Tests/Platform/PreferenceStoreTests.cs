@@ -159,6 +159,37 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, PreferenceStore.Open(folder.Path).GetInt("CurrentLevel"));
     }
 
+    [Theory]
+    [InlineData("""{"format": 1, "values": {"Name": {"text": "a\ud800b"}}}""", -1)]
+    [InlineData("""{"format": 1, "values": {"\udc00": {"int": 1}}}""", -1)]
+    [InlineData("""{"format": 1, "values": {"Name": {"text": "a#b"}}}""", 0xFF)]
+    [InlineData("""{"format": 1, "values": {"N#": {"int": 1}}}""", 0xC3)]
+    public void A_file_whose_text_does_not_decode_is_set_aside(string content, int rawByte)
+    {
+        // '#' stands for a raw byte that, alone, is no UTF-8 character.
+        var bytes = Encoding.UTF8.GetBytes(content).Select(b => b == '#' ? (byte)rawByte : b).ToArray();
+        File.WriteAllBytes(PrefsFile, bytes);
+        using var log = new LogCapture();
+
+        var store = PreferenceStore.Open(folder.Path);
+
+        Assert.False(store.HasKey("Name"));
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile + ".corrupt-1"));
+        Assert.Single(log.At(LogLevel.Warning));
+    }
+
+    [Fact]
+    public async Task A_pipe_named_like_the_file_is_set_aside_without_waiting_for_a_writer()
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsFile);
+        await mkfifo.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(10));
+        using var log = new LogCapture();
+
+        await Task.Run(() => PreferenceStore.Open(folder.Path)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(File.Exists(PrefsFile + ".corrupt-1"));
+    }
+
     [Fact]
     public void A_second_damaged_file_does_not_replace_the_first_one_set_aside()
     {

@@ -76,9 +76,9 @@ public sealed class AssetDatabaseTests : IDisposable
     [Fact]
     public void A_registered_loader_takes_its_suffix_and_its_failures_name_the_file()
     {
-        assets.Write("data/Good.words.json", "alpha beta").Write("data/Bad.words.json", "");
+        assets.Write("data/Good.words.json", "alpha beta").Write("data/Bad.words.json", " ");
         var database = assets.Open().Database;
-        database.RegisterLoader(".words.json", (path, text) => text.Length > 0 ? text.Split(' ') : throw new InvalidDataException("no words"));
+        database.RegisterLoader(".words.json", (path, text) => text.Trim().Length > 0 ? text.Split(' ') : throw new InvalidDataException("no words"));
 
         Assert.Equal(["alpha", "beta"], database.Load<string[]>("data/Good.words.json"));
         Assert.Equal("data/Bad.words.json: no words", Assert.Throws<SceneLoadException>(() => database.Load("data/Bad.words.json")).Message);

@@ -42,8 +42,8 @@ public static class DataParser
                 var obj = new DataObject { Source = source, Path = path, Line = line };
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    var key = reader.GetString()!;
                     var keyLine = lines.LineOf(reader.TokenStartIndex);
+                    var key = Text(ref reader, $"{source}:{keyLine}:{path}");
                     var childPath = ChildPath(path, key);
                     if (obj.Contains(key)) throw new SceneLoadException($"{source}:{keyLine}:{childPath}: '{key}' is given twice.");
                     reader.Read();
@@ -58,7 +58,7 @@ public static class DataParser
                 }
                 return array;
             case JsonTokenType.String:
-                return new DataString(reader.GetString()!) { Source = source, Path = path, Line = line };
+                return new DataString(Text(ref reader, $"{source}:{line}:{path}")) { Source = source, Path = path, Line = line };
             case JsonTokenType.Number:
                 var number = reader.GetDouble();
                 if (!double.IsFinite(number)) throw new SceneLoadException($"{source}:{line}:{path}: the number {Encoding.UTF8.GetString(reader.ValueSpan)} is too large.");
@@ -70,6 +70,19 @@ public static class DataParser
                 return new DataNull { Source = source, Path = path, Line = line };
             default:
                 throw new SceneLoadException($"{source}:{line}:{path}: unexpected {reader.TokenType}.");
+        }
+    }
+
+    /// <summary>A text token; an escape that names half of a character pair (a lone \ud800) is no text.</summary>
+    private static string Text(ref Utf8JsonReader reader, string place)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new SceneLoadException($"{place}: the text holds an escape that is no character (half of a \\uD800-\\uDFFF pair).");
         }
     }
 

@@ -1,15 +1,18 @@
+using TurfRollers.Engine.Platform;
 using TurfRollers.Engine.Scenes;
 using TurfRollers.Engine.Serialization.Data;
 
 namespace TurfRollers.Engine.Serialization;
 
 /// <summary>
-/// Asset paths: relative, forward slashes, no "." or ".." parts, and never leaving the root,
-/// not even through a symbolic link.
+/// The assets folder and the one way into it. Asset paths are relative, with forward slashes and
+/// no "." or ".." parts, and never leave the folder, not even through a symbolic link; only
+/// regular files are read, and text only as UTF-8. Every problem is a <see cref="SceneLoadException"/>
+/// naming the path (and the place that named it, when there is one).
 /// </summary>
-internal sealed class AssetPaths
+public sealed class AssetFolder
 {
-    public AssetPaths(string root)
+    public AssetFolder(string root)
     {
         var full = Path.GetFullPath(root);
         if (!Directory.Exists(full)) throw new SceneLoadException($"{root}: the assets folder does not exist.");
@@ -21,8 +24,16 @@ internal sealed class AssetPaths
 
     private string RealRoot { get; }
 
+    /// <summary>The text of the file at <paramref name="assetPath"/>.</summary>
+    public string ReadText(string assetPath) => ReadText(assetPath, null);
+
+    /// <summary>The bytes of the file at <paramref name="assetPath"/> (a font, an image).</summary>
+    public byte[] ReadBytes(string assetPath) => Read(assetPath, null, RegularFile.ReadBytes);
+
+    internal string ReadText(string assetPath, DataNode? from) => Read(assetPath, from, RegularFile.ReadText);
+
     /// <summary>The file system path of <paramref name="assetPath"/>, after checking it stays inside the root.</summary>
-    public string Resolve(string assetPath, DataNode? from)
+    internal string Resolve(string assetPath, DataNode? from)
     {
         var problem = Check(assetPath);
         if (problem is not null) throw DataErrors.ForAsset(from, assetPath, problem);
@@ -42,6 +53,27 @@ internal sealed class AssetPaths
         [.. Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'))
             .Order(StringComparer.Ordinal)];
+
+    private T Read<T>(string assetPath, DataNode? from, Func<string, T> read)
+    {
+        var full = Resolve(assetPath, from);
+        try
+        {
+            return read(full);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw DataErrors.ForAsset(from, assetPath, Directory.Exists(full) ? "a folder, not a file." : "no such file under assets/.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw DataErrors.ForAsset(from, assetPath, $"cannot be read: {e.Message}");
+        }
+        catch (InvalidDataException e)
+        {
+            throw DataErrors.ForAsset(from, assetPath, e.Message);
+        }
+    }
 
     private static string? Check(string path)
     {
