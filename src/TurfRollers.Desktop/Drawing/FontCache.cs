@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Desktop.Drawing;
 
@@ -39,9 +40,9 @@ internal sealed class FontCache : IDisposable
         }
         if (fonts.TryGetValue((bold, size), out var font)) return font;
         var path = AssetPaths.Font(bold ? BoldFile : RegularFile);
-        font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        font = Raylib.LoadFontFromMemory(Path.GetExtension(path), AssetPaths.Folder.ReadBytes(path), size, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount < Codepoints.Length)
-            throw new FileNotFoundException($"The interface font could not be loaded from {path}.", path);
+            throw new SceneLoadException($"{path}: not a font the window can draw with.");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[(bold, size)] = font;
         return font;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Desktop.Paint;
 
@@ -12,7 +13,7 @@ internal sealed class FragmentProgram : IDisposable
     {
         Shader = Raylib.LoadShaderFromMemory(null, fragmentSource);
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The fragment shader {origin} did not compile (see the log above).");
+            throw new SceneLoadException($"{origin}: the fragment shader did not compile (see the log above).");
     }
 
     public Shader Shader { get; }

@@ -103,8 +103,7 @@ internal sealed class GpuComputeDevice : ComputeDevice, IDisposable
             throw new NotSupportedException($"Kernel \"{declaration.Name}\" names no fragment shader, so it cannot run on the GPU; run with --paint-device cpu.");
         if (!programs.TryGetValue(path, out var program))
         {
-            var file = Path.Combine(AssetPaths.Root, path);
-            program = new FragmentProgram(File.ReadAllText(file), file);
+            program = new FragmentProgram(AssetPaths.Folder.ReadText(path), path);
             programs[path] = program;
         }
         return program;

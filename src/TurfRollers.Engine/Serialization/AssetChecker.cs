@@ -4,12 +4,16 @@ namespace TurfRollers.Engine.Serialization;
 
 /// <summary>
 /// The engine of the <c>check</c> command: reads scene, prefab and asset files fully, as loading
-/// them would, and reports every file's problem as one line naming file, place and problem.
+/// them would (shaders and fonts are opened as the window opens them), and reports every file's
+/// problem as one line naming file, place and problem.
 /// Scenes are read and checked but not built, so no component wakes.
 /// </summary>
 /// <param name="displayPrefix">Put before each file's line, such as "assets/" so lines read from the repository root.</param>
 public sealed class AssetChecker(AssetDatabase database, string displayPrefix = "")
 {
+    private static readonly string[] ShaderSuffixes = [".fs", ".vs", ".glsl"];
+    private static readonly string[] FontSuffixes = [".ttf", ".otf"];
+
     private readonly SceneFileSource scenes = new(database);
 
     /// <summary>Checks every file under the assets folder.</summary>
@@ -49,7 +53,7 @@ public sealed class AssetChecker(AssetDatabase database, string displayPrefix = 
             {
                 case FileKind.Scene: sceneCount++; break;
                 case FileKind.Prefab: prefabCount++; break;
-                case FileKind.Project or FileKind.Asset or FileKind.UnknownJson: assetCount++; break;
+                case FileKind.Project or FileKind.Asset or FileKind.Shader or FileKind.Font or FileKind.UnknownJson: assetCount++; break;
                 default: skipped++; continue;
             }
             var problem = CheckOne(path, kind);
@@ -69,6 +73,12 @@ public sealed class AssetChecker(AssetDatabase database, string displayPrefix = 
                     break;
                 case FileKind.Project:
                     CheckProject(path);
+                    break;
+                case FileKind.Shader:
+                    database.Folder.ReadText(path);
+                    break;
+                case FileKind.Font:
+                    CheckFont(path);
                     break;
                 case FileKind.UnknownJson:
                     return $"{path}: not a scene, a prefab or a known asset kind (known: {KnownSuffixes()}).";
@@ -109,12 +119,23 @@ public sealed class AssetChecker(AssetDatabase database, string displayPrefix = 
         }
     }
 
+    // Every TrueType or OpenType file starts with one of these four tags.
+    private void CheckFont(string path)
+    {
+        var bytes = database.Folder.ReadBytes(path);
+        var tag = bytes.Length >= 4 ? System.Text.Encoding.Latin1.GetString(bytes, 0, 4) : "";
+        if (tag is not ("\0\u0001\0\0" or "OTTO" or "true" or "ttcf"))
+            throw new SceneLoadException($"{path}: not a TrueType or OpenType font.");
+    }
+
     private FileKind KindOf(string path)
     {
         if (path == ProjectSettings.FileName) return FileKind.Project;
         if (path.EndsWith(AssetDatabase.SceneSuffix, StringComparison.Ordinal)) return FileKind.Scene;
         if (path.EndsWith(AssetDatabase.PrefabSuffix, StringComparison.Ordinal)) return FileKind.Prefab;
         if (database.HasLoaderFor(path)) return FileKind.Asset;
+        if (ShaderSuffixes.Any(s => path.EndsWith(s, StringComparison.Ordinal))) return FileKind.Shader;
+        if (FontSuffixes.Any(s => path.EndsWith(s, StringComparison.Ordinal))) return FileKind.Font;
         return path.EndsWith(".json", StringComparison.Ordinal) ? FileKind.UnknownJson : FileKind.Other;
     }
 
@@ -128,6 +149,8 @@ public sealed class AssetChecker(AssetDatabase database, string displayPrefix = 
         Scene,
         Prefab,
         Asset,
+        Shader,
+        Font,
         UnknownJson,
         Other,
     }

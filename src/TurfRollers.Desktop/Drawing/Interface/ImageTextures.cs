@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TurfRollers.Engine.Platform;
+using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Desktop.Drawing.Interface;
 
@@ -11,18 +12,25 @@ internal sealed class ImageTextures : IDisposable
     public Texture2D? Get(string assetPath)
     {
         if (loaded.TryGetValue(assetPath, out var texture)) return texture;
-        var file = Path.Combine(AssetPaths.Root, assetPath);
         texture = null;
-        if (File.Exists(file))
+        string problem;
+        try
         {
-            var loadedTexture = Raylib.LoadTexture(file);
+            var image = Raylib.LoadImageFromMemory(Path.GetExtension(assetPath), AssetPaths.Folder.ReadBytes(assetPath));
+            var loadedTexture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
             if (Raylib.IsTextureValid(loadedTexture))
             {
                 Raylib.SetTextureFilter(loadedTexture, TextureFilter.Bilinear);
                 texture = loadedTexture;
             }
+            problem = $"{assetPath}: not a picture the window can draw";
         }
-        if (texture is null) Log.Warning($"The interface picture {assetPath} could not be loaded from {file}; the image is drawn in its colour only.");
+        catch (SceneLoadException e)
+        {
+            problem = e.Message.TrimEnd('.');
+        }
+        if (texture is null) Log.Warning($"The interface picture could not be loaded ({problem}); the image is drawn in its colour only.");
         loaded[assetPath] = texture;
         return texture;
     }
