@@ -23,7 +23,7 @@ internal sealed class SceneReader(ReadContext context)
     private static readonly string[] ComponentOverrideKeys = ["type", "index", "enabled", "fields"];
 
     private readonly List<Action> fieldReads = [];
-    private readonly List<ComponentPlan> readComponents = [];
+    private readonly List<(ComponentPlan Component, ObjectPlan Owner)> readComponents = [];
     private int anonymousInstances;
 
     /// <summary>A scene file: <c>{"objects": [...]}</c>.</summary>
@@ -57,7 +57,7 @@ internal sealed class SceneReader(ReadContext context)
         // Copies come from objects that are already running; only data read from files is checked.
         if (!context.IsCopy)
         {
-            foreach (var component in readComponents) ComponentValidation.Check(component);
+            foreach (var (component, owner) in readComponents) ComponentValidation.Check(component, owner);
         }
         readComponents.Clear();
     }
@@ -157,7 +157,7 @@ internal sealed class SceneReader(ReadContext context)
             var component = new ComponentPlan(ComponentType(node), node);
             if (node["enabled"] is { } enabled) component.Enabled = Bool(enabled);
             plan.Components.Add(component);
-            readComponents.Add(component);
+            readComponents.Add((component, plan));
             if (node["fields"] is { } fields) QueueFields(component, fields);
         }
     }

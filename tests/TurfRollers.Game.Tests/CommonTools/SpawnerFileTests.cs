@@ -1,0 +1,21 @@
+namespace TurfRollers.Game.Tests.CommonTools;
+
+/// <summary>Spawner settings in a level file that could not work are refused when the level loads.</summary>
+public sealed class SpawnerFileTests
+{
+    [Theory]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawnerRing", "fields": { "Target": { "ref": "tree" }, "RingCountChange": 0 } }] }, { "id": "tree" }]""", "$.objects[0].components[0]: ObjectSpawnerRing: RingCountChange is 0")]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "tree" } } }] }, { "id": "tree" }]""", "$.objects[0].components[0]: ObjectSpawner: Parent is not set")]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "tree" }, "Parent": null } }] }, { "id": "tree" }]""", "ObjectSpawner: Parent is not set")]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawnerRing", "fields": { "Target": { "ref": "s" } } }] }]""", "$.objects[0].components[0]: ObjectSpawnerRing: Target holds the spawner itself")]
+    [InlineData("""[{ "id": "group", "children": [{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "group" }, "Parent": { "ref": "group" } } }] }] }]""", "$.objects[0].children[0].components[0]: ObjectSpawner: Target holds the spawner itself")]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "tree" }, "Parent": { "ref": "tree" }, "SpawnAtStart": false } }] }, { "id": "tree" }]""", null)]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawnerRing", "fields": { "Target": { "ref": "tree" }, "SpawnAtStart": false } }] }, { "id": "tree" }]""", null)]
+    public void A_spawner_that_could_not_work_is_a_load_error_at_its_place(string objects, string? expected)
+    {
+        var found = LevelFile.LoadError(objects);
+
+        if (expected is null) Assert.Null(found);
+        else Assert.Contains(expected, found);
+    }
+}
