@@ -52,11 +52,12 @@ internal static class GameCommandLine
         var paintDevice = new Option<string>("--paint-device") { Description = "Where the floor's paint is drawn in the window: gpu (a fragment pass) or cpu (the reference kernel, uploading what changed).", DefaultValueFactory = _ => "gpu" };
         paintDevice.AcceptOnlyFromAmong("gpu", "cpu");
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start from no saved progress." };
+        var mute = new Option<bool>("--mute") { Description = "Play without sound (no audio device is opened)." };
 
         var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.\n"
             + "Controls: WASD, the arrow keys or a pad's left stick steer (or drag the on-screen stick); Esc pauses (Resume, Restart level, Quit); F11 toggles full screen.")
         {
-            level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress,
+            level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress, mute,
         };
         root.Validators.Add(r =>
         {
@@ -91,6 +92,7 @@ internal static class GameCommandLine
                 PaintDevice = result.GetValue(paintDevice) == "cpu" ? PaintDeviceKind.Cpu : PaintDeviceKind.Gpu,
                 DataDir = result.GetValue(dataDir),
                 ResetProgress = result.GetValue(resetProgress),
+                Mute = result.GetValue(mute),
             };
             return GameLauncher.Run(options, output ?? Console.Out, errors ?? Console.Error);
         });

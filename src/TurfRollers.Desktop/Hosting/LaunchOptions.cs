@@ -37,4 +37,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Start from no saved progress (every preference deleted).</summary>
     public bool ResetProgress { get; init; }
+
+    /// <summary>The window plays without sound and opens no audio device.</summary>
+    public bool Mute { get; init; }
 }

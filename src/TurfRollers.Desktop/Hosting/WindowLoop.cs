@@ -1,10 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using TurfRollers.Desktop.Audio;
 using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Input;
 using TurfRollers.Desktop.Matches;
 using TurfRollers.Desktop.Pause;
 using TurfRollers.Desktop.Window;
+using TurfRollers.Engine.Audio;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.UI;
 
@@ -22,8 +24,9 @@ namespace TurfRollers.Desktop.Hosting;
 /// Whether leaving the window pauses the game. Automated runs (a frame budget) play every frame
 /// they are given, focused or not, so they repeat exactly wherever they run.
 /// </param>
+/// <param name="audio">Makes the game's sounds audible; null plays silent.</param>
 /// <param name="director">Plays the player's part on the interface (--autopilot, --matches); its presses go in after the window's input.</param>
-internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameDrawer drawer, bool followFocus = true, MatchDirector? director = null)
+internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameDrawer drawer, bool followFocus = true, MatchDirector? director = null, AudioPlayer? audio = null)
 {
     private readonly ApplicationFocus focus = new(runtime);
 
@@ -52,6 +55,8 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
             runtime.Step(frameTime);
             director?.AfterStep();
         }
+
+        if (audio is not null && runtime.Services.Find<AudioOutput>() is { } output) audio.Update(output, Menu.IsOpen || runtime.IsPaused);
 
         Raylib.BeginDrawing();
         drawer.Draw(runtime);

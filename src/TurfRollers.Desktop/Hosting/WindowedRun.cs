@@ -1,9 +1,11 @@
 using Raylib_cs;
+using TurfRollers.Desktop.Audio;
 using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Input;
 using TurfRollers.Desktop.Matches;
 using TurfRollers.Desktop.Paint;
 using TurfRollers.Desktop.Window;
+using TurfRollers.Engine.Audio;
 
 namespace TurfRollers.Desktop.Hosting;
 
@@ -25,6 +27,8 @@ internal static class WindowedRun
         using var gpu = options.PaintDevice == PaintDeviceKind.Gpu ? new GpuComputeDevice(surfaces) : null;
         using var session = GameSession.Start(content, options, gpu);
         if (session is null) return ExitCodes.Failure;
+        using var audio = AudioPlayer.Open(options.Mute, errors);
+        if (audio is not null) session.Runtime.Services.Set(new AudioOutput());
         using var drawer = new FrameDrawer(surfaces);
         var director = options.Matches is not null || options.Autopilot
             ? new MatchDirector(session.Runtime, options.Matches, ViewSeconds)
@@ -37,7 +41,7 @@ internal static class WindowedRun
                 else MatchReport.WriteText(match, output);
             };
         }
-        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer, followFocus: !options.Budget.IsLimited, director);
+        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer, followFocus: !options.Budget.IsLimited, director, audio);
         for (var frame = 0; options.Budget.AllowsFrame(frame); frame++)
         {
             if (window.CloseRequested || loop.QuitRequested || session.QuitRequested || director?.Finished == true) break;

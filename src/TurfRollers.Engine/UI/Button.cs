@@ -1,3 +1,4 @@
+using TurfRollers.Engine.Audio;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Events;
 
@@ -29,6 +30,9 @@ public sealed class Button : Component, IPointerHandler
     public Color PressedColor = new(0.784f, 0.784f, 0.784f, 1);
 
     public Color DisabledColor = new(0.784f, 0.784f, 0.784f, 0.502f);
+
+    /// <summary>The sound of a click; empty for none.</summary>
+    public string ClickClip = "click";
 
     private readonly HashSet<int> pointersOver = [];
     private readonly HashSet<int> pointersDown = [];
@@ -74,7 +78,14 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>A press from the keys or the pad, as a click would be.</summary>
     internal void Press()
     {
-        if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
+        if (!Interactable || !IsActiveAndEnabled) return;
+        PlayClickSound();
+        OnClick.Invoke();
+    }
+
+    private void PlayClickSound()
+    {
+        if (ClickClip.Length > 0) Runtime.Services.Find<AudioOutput>()?.Play(new SoundCue(ClickClip, 1, 1, AudioChannel.Effects));
     }
 
     protected override void LateUpdate()

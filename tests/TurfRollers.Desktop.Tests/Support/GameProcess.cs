@@ -7,7 +7,8 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
+    /// <param name="sound">Whether the game may open the audio device; test runs are muted unless a test is about sound.</param>
+    public static Result Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null, bool sound = false)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -18,6 +19,7 @@ internal static class GameProcess
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TurfRollers.dll"));
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        if (!sound) start.ArgumentList.Add("--mute");
         environment?.Invoke(start.Environment);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -14,9 +14,11 @@ namespace TurfRollers.Game.Tests.Levels;
 /// <summary>A shipped level opened headless, with its first frame played, and the parts tests look at.</summary>
 internal sealed class LevelHost : IDisposable
 {
-    public LevelHost(int buildIndex, ulong seed = 1)
+    /// <param name="beforeFirstFrame">Sets the runtime up as a host does before the level's first frame (services).</param>
+    public LevelHost(int buildIndex, ulong seed = 1, Action<HeadlessHost>? beforeFirstFrame = null)
     {
         Host = ShippedGame.Open(buildIndex, seed);
+        beforeFirstFrame?.Invoke(Host);
         Host.RunFrames(1);
     }
 
