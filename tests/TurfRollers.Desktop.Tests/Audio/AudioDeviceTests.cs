@@ -15,11 +15,12 @@ public sealed class AudioDeviceTests(WindowFixture window)
     {
         window.RequireWindow();
         Skip.IfNot(OperatingSystem.IsLinux(), "the sound configuration is Linux's");
+        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed: the game needs a screen of its own here");
         var home = Directory.CreateTempSubdirectory("turf-sound-").FullName;
         try
         {
             File.WriteAllText(Path.Combine(home, ".asoundrc"), soundConfig);
-            var result = GameProcess.Run(["--frames", "90", "--level", "1", "--autopilot", "--width", "480", "--height", "270", "--data-dir", home], sound: true, environment: env => env["HOME"] = home);
+            var result = GameProcess.Run(["--frames", "90", "--level", "1", "--autopilot", "--width", "480", "--height", "270", "--data-dir", home], sound: true, ownDisplay: true, environment: env => env["HOME"] = home);
 
             Assert.True(result.ExitCode == 0, result.Errors);
             var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -31,4 +32,9 @@ public sealed class AudioDeviceTests(WindowFixture window)
             Directory.Delete(home, recursive: true);
         }
     }
+
+    private static string? FindOnPath(string command) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(folder => Path.Combine(folder, command))
+            .FirstOrDefault(File.Exists);
 }
