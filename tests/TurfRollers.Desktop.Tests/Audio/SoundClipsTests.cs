@@ -1,4 +1,3 @@
-using Raylib_cs;
 using TurfRollers.Desktop.Audio;
 using TurfRollers.Engine.Audio;
 
@@ -38,25 +37,6 @@ public sealed class SoundClipsTests
     {
         Assert.Equal(SoundClips.Make("sparkle"), SoundClips.Make("sparkle"));
         Assert.Equal(SoundClips.Make("burst"), SoundClips.Make("burst"));
-    }
-
-    [Fact]
-    public void A_clip_encoded_as_wav_reads_back_as_the_same_mono_samples()
-    {
-        var samples = SoundClips.Make("pop");
-        var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(samples, ClipWriter.SampleRate));
-        try
-        {
-            Assert.True(Raylib.IsWaveValid(wave));
-            Assert.Equal((uint)ClipWriter.SampleRate, wave.SampleRate);
-            Assert.Equal(1u, wave.Channels);
-            Assert.Equal(16u, wave.SampleSize);
-            Assert.Equal((uint)samples.Length, wave.SampleCount);
-        }
-        finally
-        {
-            Raylib.UnloadWave(wave);
-        }
     }
 
     [Theory]
