@@ -11,6 +11,8 @@ namespace TurfRollers.Engine.Platform;
 /// </summary>
 internal sealed class PreferenceFile
 {
+    private const string TemporarySuffix = ".tmp";
+
     private static long temporaryCounter;
 
     private bool lastWriteFailed;
@@ -31,6 +33,7 @@ internal sealed class PreferenceFile
     /// <summary>The stored values; empty when there is no file yet or it had to be set aside.</summary>
     public Dictionary<string, PreferenceValue> Load()
     {
+        RemoveStrayTemporaries();
         byte[] content;
         try
         {
@@ -59,7 +62,7 @@ internal sealed class PreferenceFile
         if (!IsWritable) return false;
         var content = PreferenceJson.Write(values);
         var temporary = Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture,
-            $"{Path.GetFileName(FilePath)}.{Environment.ProcessId}-{Interlocked.Increment(ref temporaryCounter)}.tmp"));
+            $"{Path.GetFileName(FilePath)}.{Environment.ProcessId}-{Interlocked.Increment(ref temporaryCounter)}{TemporarySuffix}"));
         try
         {
             Directory.CreateDirectory(Folder);
@@ -80,6 +83,37 @@ internal sealed class PreferenceFile
         if (lastWriteFailed) Log.Info($"The preferences are saved to {FilePath} again.");
         lastWriteFailed = false;
         return true;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files of writes that a killed process left half done
+    /// (prefs.json.PID-N.tmp); those of a process still running are its writes in flight.
+    /// </summary>
+    private void RemoveStrayTemporaries()
+    {
+        if (!Directory.Exists(Folder)) return;
+        var prefix = Path.GetFileName(FilePath) + ".";
+        foreach (var file in Directory.EnumerateFiles(Folder, prefix + "*" + TemporarySuffix))
+        {
+            var name = Path.GetFileName(file);
+            var pid = name[prefix.Length..].Split('-')[0];
+            if (int.TryParse(pid, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && IsRunning(id)) continue;
+            TryDelete(file);
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId) return true;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private void SetAside(string why)
@@ -110,7 +144,7 @@ internal sealed class PreferenceFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The write already failed and was reported; a stray temporary file is harmless.
+            // A stray temporary file is harmless: the next start removes it.
         }
     }
 }

@@ -55,6 +55,23 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
 
+    /// <summary>Sets several ints in one write of the file, so a crash keeps all of them or none.</summary>
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> entries)
+    {
+        lock (gate)
+        {
+            var changed = unsaved;
+            foreach (var (key, value) in entries)
+            {
+                ArgumentNullException.ThrowIfNull(key);
+                var next = PreferenceValue.Of(value);
+                changed |= !values.TryGetValue(key, out var old) || old != next;
+                values[key] = next;
+            }
+            if (changed) WriteLocked();
+        }
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -36,6 +36,8 @@ public static class Preferences
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    public static void SetInts(params ReadOnlySpan<(string Key, int Value)> entries) => Store.SetInts(entries);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);

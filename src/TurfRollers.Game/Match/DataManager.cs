@@ -40,6 +40,12 @@ public sealed class DataManager : Component
     public void LoadData()
     {
         CurrentLevel = GetData(CurrentLevelKey, 1, true);
+        if (CurrentLevel < 1)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"The saved level number {CurrentLevel} is below 1; starting at level 1."));
+            CurrentLevel = 1;
+            SetData(CurrentLevelKey, CurrentLevel);
+        }
         CurrentLevelIndex = GetData(CurrentLevelIndexKey, FirstLevelBuildIndex, true);
         if (!IsLevelIndex(CurrentLevelIndex))
         {
@@ -50,12 +56,11 @@ public sealed class DataManager : Component
         }
     }
 
-    public void SaveData()
-    {
-        SetData(CurrentLevelKey, CurrentLevel);
-        SetData(CurrentLevelIndexKey, CurrentLevelIndex);
-        SetData(StartedKey, 1);
-    }
+    /// <summary>Stores the three keys in one write, so a crash never leaves a level number beside another level's index.</summary>
+    public void SaveData() => Preferences.SetInts((CurrentLevelKey, CurrentLevel), (CurrentLevelIndexKey, CurrentLevelIndex), (StartedKey, 1));
+
+    /// <summary>The level number <paramref name="delta"/> levels on from <paramref name="level"/>, held at the highest int rather than wrapping negative.</summary>
+    internal static int LevelNumberAfter(int level, int delta) => (int)Math.Clamp((long)level + delta, 1, int.MaxValue);
 
     /// <summary>True until the progress has been saved once.</summary>
     public bool CheckFirstTime() => Preferences.GetInt(StartedKey, 0) == 0;

@@ -107,7 +107,7 @@ public sealed class GameManager : Component
             }
             else
             {
-                progress.CurrentLevel += levelDelta;
+                progress.CurrentLevel = DataManager.LevelNumberAfter(progress.CurrentLevel, levelDelta);
                 progress.CurrentLevelIndex = progress.FirstLevelBuildIndex;
                 progress.SaveData();
                 index = progress.FirstLevelBuildIndex;
@@ -115,7 +115,7 @@ public sealed class GameManager : Component
         }
         else if (progress is not null)
         {
-            progress.CurrentLevel += levelDelta;
+            progress.CurrentLevel = DataManager.LevelNumberAfter(progress.CurrentLevel, levelDelta);
             progress.CurrentLevelIndex = index;
             progress.SaveData();
         }

@@ -127,6 +127,20 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void Temporary_files_a_killed_write_left_behind_are_removed_at_start()
+    {
+        PreferenceStore.Open(folder.Path).SetInt("CurrentLevel", 4);
+        // No process can have this id: the write that made it is dead.
+        File.WriteAllText(folder.File($"{PreferenceStore.FileName}.{int.MaxValue}-1.tmp"), "{\"format\": 1, \"values\": {}}");
+        File.WriteAllText(folder.File($"{PreferenceStore.FileName}.{int.MaxValue}-2.tmp"), "{\"for");
+
+        var store = PreferenceStore.Open(folder.Path);
+
+        Assert.Equal(4, store.GetInt("CurrentLevel"));
+        Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json at all")]

@@ -84,6 +84,61 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void A_saved_level_number_below_1_starts_at_level_1_with_a_warning(int saved)
+    {
+        var warnings = new List<string>();
+        using var sink = new CapturingLogSink(warnings, LogLevel.Warning);
+        Preferences.SetInt("CurrentLevel", saved);
+        Preferences.SetInt("CurrentLevelIndex", 2);
+
+        progress.LoadData();
+
+        Assert.Equal((1, 2), (progress.CurrentLevel, progress.CurrentLevelIndex));
+        Assert.Equal(1, Preferences.GetInt("CurrentLevel"));
+        Assert.Contains("below 1", Assert.Single(warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Saving_replaces_the_file_once_for_all_three_keys()
+    {
+        var folder = Directory.CreateTempSubdirectory("turf-progress-").FullName;
+        try
+        {
+            var store = PreferenceStore.Open(folder);
+            store.SetInt("Other", 1);
+            host.Runtime.Services.Set(store);
+            using var watcher = new FileSystemWatcher(folder) { EnableRaisingEvents = true };
+            var replacements = 0;
+            var settled = new TaskCompletionSource();
+            watcher.Renamed += (_, e) =>
+            {
+                if (e.Name == PreferenceStore.FileName) Interlocked.Increment(ref replacements);
+            };
+            watcher.Created += (_, e) =>
+            {
+                if (e.Name == "done") settled.TrySetResult();
+            };
+            (progress.CurrentLevel, progress.CurrentLevelIndex) = (7, 3);
+
+            progress.SaveData();
+            // Events of one folder arrive in order: once the marker's has come, every rename before it has too.
+            await File.WriteAllTextAsync(Path.Combine(folder, "done"), "");
+            await settled.Task.WaitAsync(TimeSpan.FromSeconds(10));
+
+            Assert.Equal(1, replacements);
+            var reopened = PreferenceStore.Open(folder);
+            Assert.Equal((7, 3, 1), (reopened.GetInt("CurrentLevel"), reopened.GetInt("CurrentLevelIndex"), reopened.GetInt("Started")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
     [InlineData(5, true)]

@@ -42,6 +42,8 @@ public sealed class LevelNavigationTests : IDisposable
     [InlineData(6, 1, 5, 7, 1, 1, 8, 1)]
     [InlineData(6, 2, 5, 7, 1, 2, 8, 2)]
     [InlineData(11, 1, 10, 10, 1, 1, 11, 1)]
+    [InlineData(6, 1, 3, int.MaxValue, 1, 4, int.MaxValue, 4)]
+    [InlineData(6, 1, 5, int.MaxValue, 1, 1, int.MaxValue, 1)]
     public void With_a_store_the_level_number_counts_on_while_the_index_wraps(
         int scenes, int first, int index, int level, int delta, int expectedScene, int expectedLevel, int expectedIndex)
     {
