@@ -51,13 +51,14 @@ internal static class GameCommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in this folder instead of the per-user data folder (headless runs keep them in memory unless given)." };
         var paintDevice = new Option<string>("--paint-device") { Description = "Where the floor's paint is drawn in the window: gpu (a fragment pass) or cpu (the reference kernel, uploading what changed).", DefaultValueFactory = _ => "gpu" };
         paintDevice.AcceptOnlyFromAmong("gpu", "cpu");
+        var strict = new Option<bool>("--strict") { Description = "Exit with 1 at the end when any component fault was logged (the game itself goes on past them)." };
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start from no saved progress." };
         var mute = new Option<bool>("--mute") { Description = "Play without sound (no audio device is opened)." };
 
         var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.\n"
             + "Controls: WASD, the arrow keys or a pad's left stick steer (or drag the on-screen stick); Esc pauses (Resume, Restart level, Quit); F11 toggles full screen.")
         {
-            level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress, mute,
+            level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress, mute, strict,
         };
         root.Validators.Add(r =>
         {
@@ -93,6 +94,7 @@ internal static class GameCommandLine
                 DataDir = result.GetValue(dataDir),
                 ResetProgress = result.GetValue(resetProgress),
                 Mute = result.GetValue(mute),
+                Strict = result.GetValue(strict),
             };
             return GameLauncher.Run(options, output ?? Console.Out, errors ?? Console.Error);
         });

@@ -63,11 +63,19 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Tells the game it is ending, then writes what the preferences still hold unsaved.</summary>
+    /// <summary>Tells the game it is ending, then writes what the preferences still hold unsaved and how many faults the run had.</summary>
     public void End()
     {
         Device.NotifyQuit();
         Runtime.Services.Find<PreferenceStore>()?.Save();
+        if (Runtime.Faults.Summary is { } faults) Log.Warning(faults);
+    }
+
+    /// <summary>The run's exit code once it ended: <paramref name="problem"/> or, in a strict run, a logged fault is a failure.</summary>
+    public int ExitCode(string? problem, LaunchOptions options, TextWriter errors)
+    {
+        if (problem is not null) errors.WriteLine(problem);
+        return problem is null && !(options.Strict && Runtime.Faults.Count > 0) ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     public void Dispose()

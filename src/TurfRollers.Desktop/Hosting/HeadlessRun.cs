@@ -47,7 +47,6 @@ internal static class HeadlessRun
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Ran {frames} frames ({runtime.Clock.Time:0.###} s of game time) in scene '{runtime.Scenes.ActiveScene.Name}'."));
         }
-        if (problem is not null) errors.WriteLine(problem);
-        return problem is null ? ExitCodes.Success : ExitCodes.Failure;
+        return session.ExitCode(problem, options, errors);
     }
 }

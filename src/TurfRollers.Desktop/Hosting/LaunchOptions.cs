@@ -40,4 +40,7 @@ internal sealed record LaunchOptions
 
     /// <summary>The window plays without sound and opens no audio device.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>A component fault logged during the run makes it end with a failure.</summary>
+    public bool Strict { get; init; }
 }

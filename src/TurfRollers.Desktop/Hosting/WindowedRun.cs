@@ -50,11 +50,6 @@ internal static class WindowedRun
             loop.RunFrame(frameTime, options.Budget.IsLastFrame(frame) ? options.ScreenshotPath : null);
         }
         session.End();
-        if (director?.Problem is { } problem)
-        {
-            errors.WriteLine(problem);
-            return ExitCodes.Failure;
-        }
-        return ExitCodes.Success;
+        return session.ExitCode(director?.Problem, options, errors);
     }
 }

@@ -27,16 +27,4 @@ public abstract partial class Component
 
     /// <summary>The first physics step after the overlap ended, or after either collider was disabled or destroyed.</summary>
     protected virtual void OnTriggerExit(Collider other) { }
-
-    internal void RunCollisionEnter(Collision collision) => OnCollisionEnter(collision);
-
-    internal void RunCollisionStay(Collision collision) => OnCollisionStay(collision);
-
-    internal void RunCollisionExit(Collision collision) => OnCollisionExit(collision);
-
-    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
-
-    internal void RunTriggerStay(Collider other) => OnTriggerStay(other);
-
-    internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
 }

@@ -15,6 +15,8 @@ public abstract partial class Component : EngineObject
 
     public Transform Transform => SceneObject.Transform;
 
+    internal bool IsAttached => owner is not null;
+
     public LifeStage Stage { get; internal set; }
 
     /// <summary>The engine's own switch: while off, no per-frame hook runs and OnDisable has been called.</summary>

@@ -48,6 +48,9 @@ public sealed partial class SceneObject : EngineObject
 
     public string Tag { get; set; } = string.Empty;
 
+    /// <summary>The names from the scene root down to this object, "Canvas/Panel/Button".</summary>
+    public string HierarchyPath => Transform.Parent is { } parent ? $"{parent.SceneObject.HierarchyPath}/{Name}" : Name;
+
     /// <summary>Destroy was asked for; the object goes at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Linq.Expressions;
 using System.Reflection;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Platform;
@@ -8,11 +9,12 @@ namespace TurfRollers.Engine.Loop;
 
 /// <summary>
 /// A component's own parameterless operations called by name after a delay of scaled time,
-/// in the order they fall due. Calls die with their component.
+/// in the order they fall due. Calls die with their component. Each operation is bound to a
+/// delegate the first time any component of its type schedules it, so a call costs no reflection.
 /// </summary>
 public sealed class DelayedCalls
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Operations = new();
 
     private readonly GameTime clock;
     private readonly List<Entry> pending = [];
@@ -23,13 +25,13 @@ public sealed class DelayedCalls
 
     public void Schedule(Component target, string methodName, float delay)
     {
-        var method = Find(target.GetType(), methodName);
-        if (method is null)
+        var call = Bind(target.GetType(), methodName);
+        if (call is null)
         {
             Log.Warning($"Cannot call '{methodName}' on {target}: it has no parameterless operation of that name.");
             return;
         }
-        pending.Add(new Entry(target, methodName, method, clock.FrameTime + Math.Max(0, delay), clock.FrameCount, sequence++));
+        pending.Add(new Entry(target, methodName, call, clock.FrameTime + Math.Max(0, delay), clock.FrameCount, sequence++));
     }
 
     public void Cancel(Component target, string? methodName)
@@ -66,24 +68,32 @@ public sealed class DelayedCalls
         for (var i = 0; i < due.Count; i++)
         {
             var entry = due[i];
-            if (!entry.Cancelled && !entry.Target.IsDestroyed) entry.Method.Invoke(entry.Target, BindingFlags.DoNotWrapExceptions, null, null, null);
+            if (!entry.Cancelled && !entry.Target.IsDestroyed) entry.Target.Guarded(entry.Call, entry.MethodName);
         }
         due.Clear();
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.TypesKeptWhole)]
     [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = Trimming.TypesKeptWhole)]
-    private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
+    private static Action<Component>? Bind(Type type, string name) => Operations.GetOrAdd((type, name), static key =>
     {
         for (var t = key.Item1; t is not null; t = t.BaseType)
         {
             var method = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method is not null) return method;
+            if (method is not null) return Call(method);
         }
         return null;
     });
 
-    private readonly record struct Entry(Component Target, string MethodName, MethodInfo Method, double DueAt, long Frame, long Sequence)
+    /// <summary>(Component c) => ((TheType)c).Operation(), whatever the operation returns.</summary>
+    private static Action<Component> Call(MethodInfo method)
+    {
+        var component = Expression.Parameter(typeof(Component), "component");
+        var call = Expression.Call(Expression.Convert(component, method.DeclaringType!), method);
+        return Expression.Lambda<Action<Component>>(call, component).Compile();
+    }
+
+    private readonly record struct Entry(Component Target, string MethodName, Action<Component> Call, double DueAt, long Frame, long Sequence)
     {
         public bool Cancelled { get; init; }
 

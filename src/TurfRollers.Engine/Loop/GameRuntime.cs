@@ -51,6 +51,9 @@ public sealed class GameRuntime : IDisposable
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>Faults of component code caught so far, and whether they are contained.</summary>
+    public ComponentFaults Faults { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public Lifecycle Lifecycle { get; }

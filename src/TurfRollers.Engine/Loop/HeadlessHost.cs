@@ -4,7 +4,8 @@ namespace TurfRollers.Engine.Loop;
 
 /// <summary>
 /// Drives a runtime without a window at a fixed frame time: run N frames, or run until a
-/// condition holds within a bound. Tests, benchmarks and the headless game all use it.
+/// condition holds within a bound. Tests and benchmarks use it; it runs strict, so a fault in
+/// component code fails the test that caused it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -12,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameTime = frameTime;
         Runtime = new GameRuntime(settings, source, seed);
+        Runtime.Faults.Strict = true;
     }
 
     public GameRuntime Runtime { get; }

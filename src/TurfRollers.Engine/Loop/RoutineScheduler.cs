@@ -97,6 +97,10 @@ public sealed class RoutineScheduler
         {
             stepped = routine.Body.MoveNext();
         }
+        catch (Exception fault) when (routine.Owner.Contains(fault, NameOf(routine)))
+        {
+            stepped = false;
+        }
         finally
         {
             advancing.RemoveAt(advancing.Count - 1);
@@ -135,5 +139,13 @@ public sealed class RoutineScheduler
                 frameWaits.Add(routine);
                 break;
         }
+    }
+
+    /// <summary>"routine Spin" for the iterator the compiler made of a Spin() method.</summary>
+    private static string NameOf(Routine routine)
+    {
+        var type = routine.Body.GetType().Name;
+        var end = type.IndexOf('>', StringComparison.Ordinal);
+        return type.StartsWith('<') && end > 1 ? $"routine {type[1..end]}" : $"routine {type}";
     }
 }

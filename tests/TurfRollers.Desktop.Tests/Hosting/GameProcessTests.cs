@@ -13,7 +13,7 @@ public sealed class GameProcessTests(WindowFixture window)
         try
         {
             var path = Path.Combine(directory, "deep", "er", "last.png");
-            var result = GameProcess.Run(["--frames", "5", "--width", "480", "--height", "270", "--screenshot", path, "--data-dir", directory]);
+            var result = GameProcess.Run(["--frames", "5", "--width", "480", "--height", "270", "--screenshot", path, "--data-dir", directory, "--strict"]);
             Assert.True(result.ExitCode == 0, result.Errors);
             Assert.True(File.Exists(path), $"no screenshot at {path}");
             Assert.True(new FileInfo(path).Length > 100);
