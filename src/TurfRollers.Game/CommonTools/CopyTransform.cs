@@ -31,8 +31,9 @@ public sealed class CopyTransform : Component
 
     private Vector3 offset;
     private Vector3 temp;
+    private bool hasOffset;
 
-    protected override void Start() => offset = Transform.Position - Target!.Position;
+    protected override void Start() => TakeOffset();
 
     protected override void Update()
     {
@@ -53,10 +54,20 @@ public sealed class CopyTransform : Component
     {
         var target = Target;
         if (target is null || !target.SceneObject.Exists()) return;
+        if (!hasOffset) TakeOffset();
         var t = Math.Clamp(InterpolationSpeed * deltaTime, 0f, 1f);
         CopyPosition(target, t);
         CopyRotation(target, t);
         CopyScale(target, t);
+    }
+
+    /// <summary>The offset is fixed once, before the first frame; a follower whose target is set later takes it then.</summary>
+    private void TakeOffset()
+    {
+        var target = Target;
+        if (target is null || !target.SceneObject.Exists()) return;
+        offset = Transform.Position - target.Position;
+        hasOffset = true;
     }
 
     private void CopyPosition(Transform target, float t)

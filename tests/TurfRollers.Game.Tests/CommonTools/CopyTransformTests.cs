@@ -112,6 +112,26 @@ public sealed class CopyTransformTests : IDisposable
         Assert.Equal(new Vector3(1, 2, 3), follower.Transform.Position);
     }
 
+    [Fact]
+    public void A_follower_without_a_target_waits_and_takes_its_offset_when_the_target_is_set()
+    {
+        Build(new Vector3(0, 10, -8), f =>
+        {
+            f.PositionConstraints = Axes(true, true, true);
+            f.Target = null;
+        });
+        host!.RunFrames(3);
+        Assert.Equal(new Vector3(0, 10, -8), follower.Transform.Position);
+
+        target.Transform.Position = new Vector3(1, 0, 0);
+        follower.Target = target.Transform;
+        host.RunFrames(1);
+        target.Transform.Position = new Vector3(4, 0, 2);
+        host.RunFrames(1);
+
+        Assert.Equal(new Vector3(3, 10, -6), follower.Transform.Position);
+    }
+
     private void Build(Vector3 followerAt, Action<CopyTransform> configure)
     {
         host = HeadlessHost.ForScene(_ =>
