@@ -54,11 +54,12 @@ internal static class GameCommandLine
         var strict = new Option<bool>("--strict") { Description = "Exit with 1 at the end when any component fault was logged (the game itself goes on past them)." };
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start from no saved progress." };
         var mute = new Option<bool>("--mute") { Description = "Play without sound (no audio device is opened)." };
+        var profile = new Option<bool>("--profile") { Description = "Time every frame; at the end print the frame-time percentiles (p50, p95, p99) and each stage's share of the time." };
 
         var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.\n"
             + "Controls: WASD, the arrow keys or a pad's left stick steer (or drag the on-screen stick); Esc pauses (Resume, Restart level, Quit); F11 toggles full screen.")
         {
-            level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress, mute, strict,
+            level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress, mute, strict, profile,
         };
         root.Validators.Add(r =>
         {
@@ -95,6 +96,7 @@ internal static class GameCommandLine
                 ResetProgress = result.GetValue(resetProgress),
                 Mute = result.GetValue(mute),
                 Strict = result.GetValue(strict),
+                Profile = result.GetValue(profile),
             };
             return GameLauncher.Run(options, output ?? Console.Out, errors ?? Console.Error);
         });

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using TurfRollers.Engine.Diagnostics;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Platform;
 using TurfRollers.Engine.Rendering;
@@ -48,6 +50,7 @@ internal sealed class GameSession : IDisposable
         var device = new DeviceServices(runtime);
         runtime.Services.Set(device);
         if (paintDevice is not null) runtime.Services.Set(paintDevice);
+        if (options.Profile) runtime.Loop.Profiler = new FrameProfiler(Stopwatch.GetTimestamp, Stopwatch.Frequency);
         var session = new GameSession(runtime, device, logFile);
         try
         {

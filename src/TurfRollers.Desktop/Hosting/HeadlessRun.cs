@@ -28,13 +28,16 @@ internal static class HeadlessRun
             };
         }
 
+        var profiler = runtime.Loop.Profiler;
         var frames = 0;
         while (options.Budget.AllowsFrame(frames) && !session.QuitRequested && director?.Finished != true)
         {
+            profiler?.BeginFrame();
             runtime.Input.BeginFrame();
             director?.BeforeStep(runtime.Input);
             runtime.Step(FrameBudget.FixedFrameTime);
             director?.AfterStep();
+            profiler?.EndFrame();
             frames++;
         }
         session.End();
@@ -47,6 +50,8 @@ internal static class HeadlessRun
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Ran {frames} frames ({runtime.Clock.Time:0.###} s of game time) in scene '{runtime.Scenes.ActiveScene.Name}'."));
         }
+        // JSON lines stay alone on standard output.
+        if (profiler is not null) ProfileReport.Write(profiler.Summary(), options.Json ? errors : output);
         return session.ExitCode(problem, options, errors);
     }
 }

@@ -43,4 +43,7 @@ internal sealed record LaunchOptions
 
     /// <summary>A component fault logged during the run makes it end with a failure.</summary>
     public bool Strict { get; init; }
+
+    /// <summary>Time every frame and its stages, and print the summary when the run ends.</summary>
+    public bool Profile { get; init; }
 }

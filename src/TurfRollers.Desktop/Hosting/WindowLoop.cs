@@ -7,6 +7,7 @@ using TurfRollers.Desktop.Matches;
 using TurfRollers.Desktop.Pause;
 using TurfRollers.Desktop.Window;
 using TurfRollers.Engine.Audio;
+using TurfRollers.Engine.Diagnostics;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.UI;
 
@@ -38,6 +39,8 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
     /// <summary>Runs one frame; when <paramref name="screenshotPath"/> is given, the finished picture is saved there.</summary>
     public void RunFrame(float frameTime, string? screenshotPath = null)
     {
+        var profiler = runtime.Loop.Profiler;
+        profiler?.BeginFrame();
         if (input.FullscreenPressed) GameWindow.ToggleFullscreen();
         if (followFocus) focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
@@ -58,11 +61,14 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
 
         if (audio is not null && runtime.Services.Find<AudioOutput>() is { } output) audio.Update(output, Menu.IsOpen || runtime.IsPaused);
 
+        profiler?.Enter(FrameStage.Draw);
         Raylib.BeginDrawing();
         drawer.Draw(runtime);
         Menu.Draw(drawer.Painter, runtime.Input, screen);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
+        profiler?.Enter(FrameStage.Present);
         Raylib.EndDrawing();
+        profiler?.EndFrame();
     }
 
     /// <summary>

@@ -50,6 +50,7 @@ internal static class WindowedRun
             loop.RunFrame(frameTime, options.Budget.IsLastFrame(frame) ? options.ScreenshotPath : null);
         }
         session.End();
+        if (session.Runtime.Loop.Profiler is { } profiler) ProfileReport.Write(profiler.Summary(), options.Json ? errors : output);
         return session.ExitCode(director?.Problem, options, errors);
     }
 }

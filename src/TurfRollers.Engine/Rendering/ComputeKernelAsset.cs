@@ -1,5 +1,6 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Diagnostics;
 using TurfRollers.Engine.Loop;
 
 namespace TurfRollers.Engine.Rendering;
@@ -67,7 +68,11 @@ public sealed partial class ComputeKernelAsset : Asset
         CheckKernel(kernel);
         if (groupsX < 0 || groupsY < 0 || groupsZ < 0)
             throw new ArgumentOutOfRangeException(nameof(groupsX), $"Thread group counts cannot be negative ({groupsX}, {groupsY}, {groupsZ}).");
-        ComputeDevice.Of(GameRuntime.Current).Dispatch(this, kernel, groupsX, groupsY, groupsZ);
+        var runtime = GameRuntime.Current;
+        var profiler = runtime.Loop.Profiler;
+        var returnTo = profiler?.Enter(FrameStage.Paint);
+        ComputeDevice.Of(runtime).Dispatch(this, kernel, groupsX, groupsY, groupsZ);
+        if (returnTo is { } stage) profiler!.Enter(stage);
     }
 
     /// <summary>The threads a dispatch of that many groups runs.</summary>

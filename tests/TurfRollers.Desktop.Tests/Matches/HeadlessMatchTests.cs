@@ -64,6 +64,21 @@ public sealed class HeadlessMatchTests
         Assert.Contains(reason, errors, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_profiled_run_ends_with_its_frame_time_percentiles_and_stage_shares_beside_the_json_lines_not_among_them(bool json)
+    {
+        var (code, output, errors) = Run(MatchScenes.TwoTeamLevel(), new LaunchOptions { Headless = true, Matches = 1, Json = json, Profile = true });
+
+        Assert.True(code == 0, errors);
+        var profile = (json ? errors : output).Trim().Split('\n')[^2..];
+        Assert.Matches(@"^Frame time over \d+ frames: p50 \d+\.\d{3} ms, p95 \d+\.\d{3} ms, p99 \d+\.\d{3} ms \(mean \d+\.\d{3} ms\)\.$", profile[0]);
+        Assert.Matches(@"^Share of the time: ([a-z ]+ \d+\.\d %, )*[a-z ]+ \d+\.\d %\.$", profile[1]);
+        Assert.Contains("update ", profile[1], StringComparison.Ordinal);
+        if (json) Assert.All(output.Trim().Split('\n'), line => JsonDocument.Parse(line).Dispose());
+    }
+
     [Fact]
     public void The_shipped_game_plays_its_levels_in_order_and_wraps_after_the_last_with_the_number_counting_on()
     {

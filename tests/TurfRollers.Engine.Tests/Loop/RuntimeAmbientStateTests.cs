@@ -1,6 +1,7 @@
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Rendering;
+using TurfRollers.Engine.Tests.Rendering;
 using TurfRollers.Engine.UI;
 
 namespace TurfRollers.Engine.Tests.Loop;
@@ -34,12 +35,5 @@ public sealed class RuntimeAmbientStateTests
         public int Dispatches { get; private set; }
 
         public override void Dispatch(ComputeKernelAsset asset, int kernel, int groupsX, int groupsY, int groupsZ) => Dispatches++;
-    }
-
-    private sealed class NothingKernel : CpuKernel
-    {
-        public override void Execute(KernelArguments arguments, ThreadBox threads)
-        {
-        }
     }
 }

@@ -1,0 +1,36 @@
+using System.Globalization;
+using TurfRollers.Engine.Diagnostics;
+
+namespace TurfRollers.Desktop.Hosting;
+
+/// <summary>The --profile summary at the end of a run: frame-time percentiles, then where the time went.</summary>
+internal static class ProfileReport
+{
+    public static void Write(FrameProfile profile, TextWriter output)
+    {
+        foreach (var line in Lines(profile)) output.WriteLine(line);
+    }
+
+    public static IEnumerable<string> Lines(FrameProfile profile)
+    {
+        if (profile.Frames == 0)
+        {
+            yield return "Profile: no frames ran.";
+            yield break;
+        }
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"Frame time over {profile.Frames} frames: p50 {profile.P50Ms:0.000} ms, p95 {profile.P95Ms:0.000} ms, p99 {profile.P99Ms:0.000} ms (mean {profile.MeanMs:0.000} ms).");
+        yield return "Share of the time: " + Shares(profile) + ".";
+    }
+
+    /// <summary>"paint 41.0 %, physics 32.5 %, ..." largest first.</summary>
+    public static string Shares(FrameProfile profile) =>
+        string.Join(", ", profile.Shares.Select(s => string.Create(CultureInfo.InvariantCulture, $"{StageName(s.Stage)} {s.Share * 100:0.0} %")));
+
+    private static string StageName(FrameStage stage) => stage switch
+    {
+        FrameStage.FixedUpdate => "fixed update",
+        FrameStage.LateUpdate => "late update",
+        _ => stage.ToString().ToLowerInvariant(),
+    };
+}
