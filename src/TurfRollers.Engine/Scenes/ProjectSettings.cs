@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using TurfRollers.Engine.Serialization.Data;
 
 namespace TurfRollers.Engine.Scenes;
 
@@ -11,7 +11,20 @@ public sealed class ProjectSettings
     /// <summary>Its name in the assets folder.</summary>
     public const string FileName = "project.json";
 
-    private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    /// <summary>Fixed steps a level could need: from a thousandth of a second (fine physics) to a tenth (coarse).</summary>
+    public const float MinimumFixedTimeStep = 0.001f;
+    public const float MaximumFixedTimeStep = 0.1f;
+
+    /// <summary>The longest frame the loop accounts for: from a hundredth of a second to a whole second.</summary>
+    public const float MinimumFrameTimeCap = 0.01f;
+    public const float MaximumFrameTimeCap = 1f;
+
+    public const int MaximumFixedStepsCap = 1000;
+
+    /// <summary>Largest pull on any axis, in m/s²: a hundred times the Earth's.</summary>
+    public const float MaximumGravity = 1000f;
+
+    private static readonly string[] Keys = ["$schema", "scenes", "layers", "ignoreCollisions", "fixedTimeStep", "maximumDeltaTime", "maximumFixedStepsPerFrame", "gravity"];
 
     public List<SceneEntry> BuildList { get; } = [];
 
@@ -60,79 +73,61 @@ public sealed class ProjectSettings
         return Parse(text, path);
     }
 
+    /// <summary>Reads project.json by the rules of scene files; every problem is one <c>FILE:LINE:$.path: problem</c> line.</summary>
     public static ProjectSettings Parse(string json, string fileName)
     {
-        JsonDocument document;
-        try
+        var root = DataReader.Object(DataParser.Parse(json, fileName), Keys);
+        var settings = new ProjectSettings();
+        foreach (var (key, value) in root.Properties)
         {
-            document = JsonDocument.Parse(json, JsonOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new SceneLoadException($"{fileName}:{(e.LineNumber ?? 0) + 1}: {e.Message}", e);
-        }
-        using (document)
-        {
-            var settings = new ProjectSettings();
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new SceneLoadException($"{fileName}:$: the settings must be an object.");
-            foreach (var property in root.EnumerateObject())
+            switch (key)
             {
-                var place = $"{fileName}:$.{property.Name}";
-                switch (property.Name)
-                {
-                    case "$schema":
-                        break;
-                    case "scenes":
-                        foreach (var item in Items(property.Value, place))
-                        {
-                            var path = Text(item, place);
-                            settings.BuildList.Add(new SceneEntry(Path.GetFileNameWithoutExtension(Path.GetFileNameWithoutExtension(path)), path));
-                        }
-                        break;
-                    case "layers":
-                        var names = Items(property.Value, place).ToList();
-                        if (names.Count > LayerCount) throw new SceneLoadException($"{place}: at most {LayerCount} layers, found {names.Count}.");
-                        System.Array.Fill(settings.LayerNames, string.Empty);
-                        for (var i = 0; i < names.Count; i++) settings.LayerNames[i] = Text(names[i], $"{place}[{i}]");
-                        break;
-                    case "ignoreCollisions":
-                        var index = 0;
-                        foreach (var pair in Items(property.Value, place))
-                        {
-                            var items = Items(pair, $"{place}[{index}]").ToList();
-                            if (items.Count != 2) throw new SceneLoadException($"{place}[{index}]: a pair of two layer names is expected.");
-                            settings.IgnoredLayerPairs.Add((settings.Layer(Text(items[0], place), place), settings.Layer(Text(items[1], place), place)));
-                            index++;
-                        }
-                        break;
-                    case "fixedTimeStep":
-                        settings.FixedTimeStep = Positive(property.Value, place);
-                        break;
-                    case "maximumDeltaTime":
-                        settings.MaximumDeltaTime = Positive(property.Value, place);
-                        break;
-                    case "maximumFixedStepsPerFrame":
-                        var steps = Positive(property.Value, place);
-                        settings.MaximumFixedStepsPerFrame = steps == Math.Floor(steps) && steps <= 1000 ? (int)steps : throw new SceneLoadException($"{place}: a whole number from 1 to 1000 is expected.");
-                        break;
-                    case "gravity":
-                        var g = Items(property.Value, place).Select(v => TryGetNumber(v, out var f) ? f : throw new SceneLoadException($"{place}: numbers are expected.")).ToArray();
-                        if (g.Length != 3) throw new SceneLoadException($"{place}: three numbers (x, y, z) are expected.");
-                        settings.Gravity = new Vector3(g[0], g[1], g[2]);
-                        break;
-                    default:
-                        throw new SceneLoadException($"{place}: unknown setting '{property.Name}'.");
-                }
+                case "scenes":
+                    foreach (var item in DataReader.Items(value))
+                    {
+                        var path = DataReader.NonEmptyText(item);
+                        settings.BuildList.Add(new SceneEntry(Path.GetFileNameWithoutExtension(Path.GetFileNameWithoutExtension(path)), path));
+                    }
+                    break;
+                case "layers":
+                    var names = DataReader.Items(value);
+                    if (names.Count > LayerCount) throw DataErrors.At(value, $"at most {LayerCount} layers, found {names.Count}.");
+                    System.Array.Fill(settings.LayerNames, string.Empty);
+                    for (var i = 0; i < names.Count; i++) settings.LayerNames[i] = DataReader.Text(names[i]);
+                    break;
+                case "ignoreCollisions":
+                    foreach (var pair in DataReader.Items(value))
+                    {
+                        var items = DataReader.Items(pair);
+                        if (items.Count != 2) throw DataErrors.Expected(pair, "a pair of two layer names");
+                        settings.IgnoredLayerPairs.Add((settings.Layer(items[0]), settings.Layer(items[1])));
+                    }
+                    break;
+                case "fixedTimeStep":
+                    settings.FixedTimeStep = (float)DataReader.Number(value, MinimumFixedTimeStep, MaximumFixedTimeStep);
+                    break;
+                case "maximumDeltaTime":
+                    settings.MaximumDeltaTime = (float)DataReader.Number(value, MinimumFrameTimeCap, MaximumFrameTimeCap);
+                    break;
+                case "maximumFixedStepsPerFrame":
+                    settings.MaximumFixedStepsPerFrame = DataReader.WholeNumber(value, 1, MaximumFixedStepsCap);
+                    break;
+                case "gravity":
+                    var g = DataReader.Items(value);
+                    if (g.Count != 3) throw DataErrors.Expected(value, "a list of 3 numbers [x, y, z]");
+                    var axes = g.Select(n => (float)DataReader.Number(n, -MaximumGravity, MaximumGravity)).ToArray();
+                    settings.Gravity = new Vector3(axes[0], axes[1], axes[2]);
+                    break;
             }
-            return settings;
         }
+        return settings;
     }
 
-    private int Layer(string name, string place)
+    private int Layer(DataNode node)
     {
+        var name = DataReader.Text(node);
         var index = LayerIndex(name);
-        return index >= 0 ? index : throw new SceneLoadException($"{place}: no layer is named '{name}'.");
+        return index >= 0 ? index : throw DataErrors.At(node, $"no layer is named '{name}'.");
     }
 
     private static string[] DefaultLayerNames()
@@ -142,19 +137,4 @@ public sealed class ProjectSettings
         names[0] = "Default";
         return names;
     }
-
-    private static JsonElement.ArrayEnumerator Items(JsonElement element, string place) =>
-        element.ValueKind == JsonValueKind.Array ? element.EnumerateArray() : throw new SceneLoadException($"{place}: a list is expected.");
-
-    private static string Text(JsonElement element, string place) =>
-        element.ValueKind == JsonValueKind.String ? element.GetString()! : throw new SceneLoadException($"{place}: a text is expected.");
-
-    private static bool TryGetNumber(JsonElement element, out float value)
-    {
-        value = 0;
-        return element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out value);
-    }
-
-    private static float Positive(JsonElement element, string place) =>
-        TryGetNumber(element, out var value) && value > 0 ? value : throw new SceneLoadException($"{place}: a number above 0 is expected.");
 }

@@ -35,7 +35,7 @@ public sealed class AssetFolder
     /// <summary>The file system path of <paramref name="assetPath"/>, after checking it stays inside the root.</summary>
     internal string Resolve(string assetPath, DataNode? from)
     {
-        var problem = Check(assetPath);
+        var problem = ProblemWith(assetPath);
         if (problem is not null) throw DataErrors.ForAsset(from, assetPath, problem);
         var current = RealRoot;
         foreach (var part in assetPath.Split('/'))
@@ -75,7 +75,8 @@ public sealed class AssetFolder
         }
     }
 
-    private static string? Check(string path)
+    /// <summary>Why <paramref name="path"/> is no asset path (absolute, with "..", back slashes), or null.</summary>
+    internal static string? ProblemWith(string path)
     {
         if (path.Length == 0) return "an asset path cannot be empty.";
         if (path.Contains('\\', StringComparison.Ordinal)) return "asset paths use forward slashes.";

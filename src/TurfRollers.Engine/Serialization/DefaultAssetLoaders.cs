@@ -8,7 +8,7 @@ public static class DefaultAssetLoaders
     public static AssetDatabase RegisterAll(AssetDatabase database)
     {
         database.RegisterLoader(Material.FileSuffix, (path, text) => Material.FromJson(text, path));
-        database.RegisterLoader(ComputeKernelAsset.FileSuffix, (path, text) => ComputeKernelAsset.FromJson(text, path, database.Registry.Kernels));
+        database.RegisterLoader(ComputeKernelAsset.FileSuffix, (path, text) => ComputeKernelAsset.FromJson(text, path, database.Registry.Kernels, database.Folder));
         database.RegisterLoader(DataAssetFile.Suffix, (path, text) => DataAssetFile.Read(database, path, text));
         return database;
     }

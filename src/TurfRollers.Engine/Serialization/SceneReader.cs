@@ -202,22 +202,11 @@ internal sealed class SceneReader(ReadContext context)
         }
     }
 
-    private static DataObject Expect(DataNode node, string[] keys)
-    {
-        if (node is not DataObject obj) throw DataErrors.Expected(node, "an object");
-        Check(obj, keys);
-        return obj;
-    }
+    private static DataObject Expect(DataNode node, string[] keys) => DataReader.Object(node, keys);
 
-    private static void Check(DataObject obj, string[] keys)
-    {
-        foreach (var (key, value) in obj.Properties)
-        {
-            if (!keys.Contains(key)) throw DataErrors.At(value, $"unknown key '{key}' here (known: {string.Join(", ", keys)}).");
-        }
-    }
+    private static void Check(DataObject obj, string[] keys) => DataReader.CheckKeys(obj, keys);
 
-    private static IReadOnlyList<DataNode> Items(DataNode node) => node is DataArray array ? array.Items : throw DataErrors.Expected(node, "a list");
+    private static IReadOnlyList<DataNode> Items(DataNode node) => DataReader.Items(node);
 
     private static Vector3 Vector(DataNode node)
     {
@@ -225,9 +214,9 @@ internal sealed class SceneReader(ReadContext context)
         return new Vector3(v[0], v[1], v[2]);
     }
 
-    private static string Text(DataNode node) => node is DataString s ? s.Value : throw DataErrors.Expected(node, "a text");
+    private static string Text(DataNode node) => DataReader.Text(node);
 
-    private static bool Bool(DataNode node) => node is DataBool b ? b.Value : throw DataErrors.Expected(node, "true or false");
+    private static bool Bool(DataNode node) => DataReader.Bool(node);
 
     private static int Index(DataNode node) =>
         node is DataNumber n && n.Value >= 0 && n.Value == Math.Floor(n.Value) && n.Value < int.MaxValue ? (int)n.Value : throw DataErrors.Expected(node, "a whole number 0 or above");

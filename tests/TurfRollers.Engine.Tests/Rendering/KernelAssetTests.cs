@@ -1,6 +1,7 @@
 using System.Numerics;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Rendering;
+using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Engine.Tests.Rendering;
 
@@ -38,18 +39,17 @@ public class KernelAssetTests
     }
 
     [Theory]
-    [InlineData("""{ "kernels": [] }""", "$.kernels must be a non-empty array")]
-    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8], "cpu": "Fill", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].threadGroupSize must be an array of 3")]
-    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 0, 1], "cpu": "Fill", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].threadGroupSize[1] must be a whole number of 1 or more")]
-    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Evil", "fragmentShader": "shaders/paint.fs" } ] }""", "$.kernels[0].cpu names no registered CPU kernel \"Evil\"; registered are Fill")]
-    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Fill", "fragmentShader": "../secret.fs" } ] }""", "must be a path inside assets/")]
-    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Fill" } ] }""", "$.kernels[0] lacks the field \"fragmentShader\"")]
-    public void A_broken_kernel_file_is_refused_naming_the_file_and_the_field(string json, string problem)
+    [InlineData("""{ "kernels": [] }""", "shaders/Broken.kernel.json:1:$.kernels: expected a list of one kernel or more, found a list.")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8], "cpu": "Fill", "fragmentShader": "shaders/paint.fs" } ] }""", "shaders/Broken.kernel.json:1:$.kernels[0].threadGroupSize: expected a list of 3 whole numbers [x, y, z], found a list.")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 0, 1], "cpu": "Fill", "fragmentShader": "shaders/paint.fs" } ] }""", "shaders/Broken.kernel.json:1:$.kernels[0].threadGroupSize[1]: 0 is out of range: a whole number from 1 to 1024 is expected.")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Evil", "fragmentShader": "shaders/paint.fs" } ] }""", "shaders/Broken.kernel.json:1:$.kernels[0].cpu: names no registered CPU kernel \"Evil\"; registered are Fill")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Fill", "fragmentShader": "../secret.fs" } ] }""", "shaders/Broken.kernel.json:1:$.kernels[0].fragmentShader: '../secret.fs': asset paths have no empty, '.' or '..' parts")]
+    [InlineData("""{ "kernels": [ { "name": "K", "threadGroupSize": [8, 8, 1], "cpu": "Fill" } ] }""", "shaders/Broken.kernel.json:1:$.kernels[0]: lacks the field \"fragmentShader\".")]
+    public void A_broken_kernel_file_is_refused_naming_the_file_and_the_field(string json, string expected)
     {
-        var error = Assert.Throws<InvalidDataException>(() => ComputeKernelAsset.FromJson(json, "shaders/Broken.kernel.json", TestKernels));
+        var error = Assert.Throws<SceneLoadException>(() => ComputeKernelAsset.FromJson(json, "shaders/Broken.kernel.json", TestKernels));
 
-        Assert.StartsWith("shaders/Broken.kernel.json: ", error.Message, StringComparison.Ordinal);
-        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Rendering;
+using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Engine.Tests.Rendering;
 
@@ -20,20 +21,20 @@ public class MaterialTests
     }
 
     [Theory]
-    [InlineData("""{ "shader": "Standard" }""", "lacks the field \"color\"")]
-    [InlineData("""{ "shader": "Shiny", "color": [1, 1, 1] }""", "$.shader names the unknown shader \"Shiny\"")]
-    [InlineData("""{ "shader": "Standard", "color": [1, 1] }""", "$.color must hold 3 or 4 numbers")]
-    [InlineData("""{ "shader": "Standard", "color": "red" }""", "$.color \"red\" is not a colour")]
-    [InlineData("""{ "shader": "Standard", "color": [1, 1, 1], "colour": 3 }""", "$.colour is not a known field")]
-    [InlineData("""{ "shader": "Standard", "color": [1, "1", 1] }""", "$.color[1] must be a number")]
-    [InlineData("""[1, 2]""", "$ must be an object")]
-    [InlineData("""{ "shader": """, "is not valid JSON")]
-    public void A_broken_material_file_is_refused_naming_the_file_and_the_field(string json, string problem)
+    [InlineData("""{ "shader": "Standard" }""", "materials/Broken.material.json:1:$: lacks the field \"color\".")]
+    [InlineData("""{ "shader": "Shiny", "color": [1, 1, 1] }""", "materials/Broken.material.json:1:$.shader: names the unknown shader \"Shiny\"; known are")]
+    [InlineData("""{ "shader": "Standard", "color": [1, 1] }""", "materials/Broken.material.json:1:$.color: expected a colour [r, g, b], [r, g, b, a] or \"#RRGGBB[AA]\", found a list.")]
+    [InlineData("""{ "shader": "Standard", "color": "red" }""", "materials/Broken.material.json:1:$.color: expected a colour")]
+    [InlineData("""{ "shader": "Standard", "color": [1, 1, 1], "colour": 3 }""", "materials/Broken.material.json:1:$.colour: unknown key 'colour' here (known: $schema, shader, color).")]
+    [InlineData("""{ "shader": "Standard", "color": [1, "1", 1] }""", "materials/Broken.material.json:1:$.color[1]: expected a number, found a text.")]
+    [InlineData("""{ "shader": "Standard", "color": [1, 1e400, 1] }""", "materials/Broken.material.json:1:$.color[1]: the number 1e400 is too large.")]
+    [InlineData("""[1, 2]""", "materials/Broken.material.json:1:$: expected an object, found a list.")]
+    [InlineData("""{ "shader": """, "materials/Broken.material.json:1:$: not valid JSON")]
+    public void A_broken_material_file_is_refused_naming_the_file_and_the_field(string json, string expected)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Material.FromJson(json, "materials/Broken.material.json"));
+        var error = Assert.Throws<SceneLoadException>(() => Material.FromJson(json, "materials/Broken.material.json"));
 
-        Assert.StartsWith("materials/Broken.material.json: ", error.Message, StringComparison.Ordinal);
-        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -47,27 +47,32 @@ public sealed class ProjectSettingsTests
     }
 
     [Theory]
-    [InlineData("{", "project.json:")]
-    [InlineData("[]", "the settings must be an object")]
-    [InlineData("{\"scene\": []}", "unknown setting 'scene'")]
-    [InlineData("{\"scenes\": \"Level1\"}", "$.scenes: a list is expected")]
-    [InlineData("{\"scenes\": [1]}", "$.scenes: a text is expected")]
-    [InlineData("{\"fixedTimeStep\": 0}", "$.fixedTimeStep: a number above 0 is expected")]
-    [InlineData("{\"maximumDeltaTime\": -1}", "$.maximumDeltaTime: a number above 0 is expected")]
-    [InlineData("{\"fixedTimeStep\": \"fast\"}", "$.fixedTimeStep: a number above 0 is expected")]
-    [InlineData("{\"maximumFixedStepsPerFrame\": 0}", "$.maximumFixedStepsPerFrame: a number above 0 is expected")]
-    [InlineData("{\"maximumFixedStepsPerFrame\": 2.5}", "$.maximumFixedStepsPerFrame: a whole number from 1 to 1000 is expected")]
-    [InlineData("{\"maximumFixedStepsPerFrame\": 1e6}", "$.maximumFixedStepsPerFrame: a whole number from 1 to 1000 is expected")]
-    [InlineData("{\"gravity\": [0, -9.81]}", "three numbers")]
-    [InlineData("{\"gravity\": [0, \"down\", 0]}", "$.gravity: numbers are expected")]
-    [InlineData("{\"ignoreCollisions\": [[\"Default\", \"Water\"]]}", "no layer is named 'Water'")]
-    [InlineData("{\"ignoreCollisions\": [[\"Default\"]]}", "a pair of two layer names")]
+    [InlineData("{", "project.json:1:$: not valid JSON")]
+    [InlineData("[]", "project.json:1:$: expected an object, found a list.")]
+    [InlineData("{\"scene\": []}", "project.json:1:$.scene: unknown key 'scene' here (known: $schema, scenes, layers,")]
+    [InlineData("{\"scenes\": \"Level1\"}", "project.json:1:$.scenes: expected a list, found a text.")]
+    [InlineData("{\"scenes\": [1]}", "project.json:1:$.scenes[0]: expected a text that is not empty, found a number.")]
+    [InlineData("{\"scenes\": [\"\"]}", "project.json:1:$.scenes[0]: expected a text that is not empty, found a text.")]
+    [InlineData("{\"fixedTimeStep\": 0}", "project.json:1:$.fixedTimeStep: 0 is out of range: a number from 0.001 to 0.1 is expected.")]
+    [InlineData("{\"fixedTimeStep\": 1e-6}", "project.json:1:$.fixedTimeStep: 1E-06 is out of range: a number from 0.001 to 0.1 is expected.")]
+    [InlineData("{\"fixedTimeStep\": 1000}", "project.json:1:$.fixedTimeStep: 1000 is out of range")]
+    [InlineData("{\"fixedTimeStep\": 1e400}", "project.json:1:$.fixedTimeStep: the number 1e400 is too large.")]
+    [InlineData("{\"fixedTimeStep\": \"fast\"}", "project.json:1:$.fixedTimeStep: expected a number from 0.001 to 0.1, found a text.")]
+    [InlineData("{\"maximumDeltaTime\": -1}", "project.json:1:$.maximumDeltaTime: -1 is out of range: a number from 0.01 to 1 is expected.")]
+    [InlineData("{\"maximumFixedStepsPerFrame\": 0}", "project.json:1:$.maximumFixedStepsPerFrame: 0 is out of range: a whole number from 1 to 1000 is expected.")]
+    [InlineData("{\"maximumFixedStepsPerFrame\": 2.5}", "project.json:1:$.maximumFixedStepsPerFrame: expected a whole number from 1 to 1000, found a number.")]
+    [InlineData("{\"maximumFixedStepsPerFrame\": 1e6}", "project.json:1:$.maximumFixedStepsPerFrame: 1000000 is out of range")]
+    [InlineData("{\"gravity\": [0, -9.81]}", "project.json:1:$.gravity: expected a list of 3 numbers [x, y, z], found a list.")]
+    [InlineData("{\"gravity\": [0, \"down\", 0]}", "project.json:1:$.gravity[1]: expected a number from -1000 to 1000, found a text.")]
+    [InlineData("{\"gravity\": [0, -1e38, 0]}", "project.json:1:$.gravity[1]: -1E+38 is out of range: a number from -1000 to 1000 is expected.")]
+    [InlineData("{\"layers\": [\"Default\"],\n \"ignoreCollisions\": [[\"Default\", \"Water\"]]}", "project.json:2:$.ignoreCollisions[0][1]: no layer is named 'Water'.")]
+    [InlineData("{\"ignoreCollisions\": [[\"Default\"]]}", "project.json:1:$.ignoreCollisions[0]: expected a pair of two layer names, found a list.")]
+    [InlineData("{\"layers\": [\"a\\ud800\"]}", "project.json:1:$.layers[0]: the text holds an escape that is no character")]
     public void A_faulty_project_file_is_refused_with_the_place_and_the_fault(string json, string expected)
     {
         var error = Assert.Throws<SceneLoadException>(() => ProjectSettings.Parse(json, "project.json"));
 
-        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
-        Assert.StartsWith("project.json:", error.Message, StringComparison.Ordinal);
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class AssetCheckerTests : IDisposable
 
         Assert.Equal(
             [
-                "materials/Bad.material.json: $ lacks the field \"color\".",
+                "materials/Bad.material.json:1:$: lacks the field \"color\".",
                 "notes/Typo.scnee.json: not a scene, a prefab or a known asset kind (known: .scene.json, .asset.json, .kernel.json, .material.json, .prefab.json).",
                 "prefabs/Bad.prefab.json:1:$.root.components[0].type: no component type is named 'Nope'.",
                 "project.json:$.scenes[1]: scenes/Gone.scene.json: no such file under assets/.",

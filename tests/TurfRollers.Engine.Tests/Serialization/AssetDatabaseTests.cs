@@ -94,6 +94,6 @@ public sealed class AssetDatabaseTests : IDisposable
         Assert.Equal(Color.Red, renderer.SharedMaterial!.Color);
 
         var error = Assert.Throws<SceneLoadException>(() => assets.Host("""{ "objects": [{ "components": [{ "type": "MeshRenderer", "fields": { "SharedMaterials": [{ "asset": "materials/Broken.material.json" }] } }] }] }""", "scenes/Other.scene.json"));
-        Assert.StartsWith("materials/Broken.material.json: $.shader names the unknown shader", error.Message, StringComparison.Ordinal);
+        Assert.StartsWith("materials/Broken.material.json:1:$.shader: names the unknown shader", error.Message, StringComparison.Ordinal);
     }
 }

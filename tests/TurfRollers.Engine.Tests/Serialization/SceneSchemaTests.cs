@@ -50,13 +50,28 @@ public sealed class SceneSchemaTests
         var dataAsset = defs["dataAsset"]!;
         var channel = dataAsset["allOf"]!.AsArray().Single(c => (string)c!["if"]!["properties"]!["type"]!["const"]! == "TestChannel")!;
 
-        Assert.Equal("#/$defs/dataAsset", (string)schema["then"]!["$ref"]!);
-        Assert.Equal("#/$defs/sceneOrPrefab", (string)schema["else"]!["$ref"]!);
+        var kinds = schema["allOf"]!.AsArray();
+        Assert.Equal("#/$defs/dataAsset", (string)kinds[0]!["then"]!["$ref"]!);
+        Assert.Equal("type", (string)kinds[0]!["if"]!["required"]![0]!);
         Assert.Equal(["TestChannel"], dataAsset["properties"]!["type"]!["enum"]!.AsArray().Select(n => (string)n!));
         Assert.Equal("#/$defs/asset.TestChannel", (string)channel["then"]!["properties"]!["fields"]!["$ref"]!);
         Assert.Equal("integer", (string)defs["asset.TestChannel"]!["properties"]!["Limit"]!["type"]!);
         Assert.Null(defs["asset.TestChannel"]!["properties"]!["Enables"]);
         Assert.DoesNotContain("TestChannel", defs["component"]!["properties"]!["type"]!["enum"]!.AsArray().Select(n => (string)n!));
+    }
+
+    [Fact]
+    public void Project_material_and_kernel_files_are_described_with_the_ranges_the_reader_checks()
+    {
+        var schema = Generate(out _);
+        var defs = schema["$defs"]!;
+        var kinds = schema["allOf"]!.AsArray().Select(k => (string)k!["then"]!["$ref"]!).ToList();
+
+        Assert.Equal(["#/$defs/dataAsset", "#/$defs/material", "#/$defs/kernelFile", "#/$defs/sceneOrPrefab", "#/$defs/sceneOrPrefab", "#/$defs/project"], kinds);
+        Assert.Equal(0.001, (double)defs["project"]!["properties"]!["fixedTimeStep"]!["minimum"]!, 6);
+        Assert.Equal(1000, (double)defs["project"]!["properties"]!["gravity"]!["items"]!["maximum"]!);
+        Assert.Equal(["shader", "color"], defs["material"]!["required"]!.AsArray().Select(n => (string)n!));
+        Assert.Equal(1024, (int)defs["kernelFile"]!["properties"]!["kernels"]!["items"]!["properties"]!["threadGroupSize"]!["items"]!["maximum"]!);
     }
 
     [Fact]

@@ -77,16 +77,30 @@ public static class SceneSchema
             ["root"] = objectOrInstance.DeepClone(),
         });
         definitions["dataAsset"] = DataAsset(dataAssetFields);
+        definitions["project"] = AssetFileSchemas.Project();
+        definitions["material"] = AssetFileSchemas.Material(schema);
+        definitions["kernelFile"] = AssetFileSchemas.Kernels();
         foreach (var (name, fields) in dataAssetFields) definitions[$"asset.{name}"] = fields;
 
         var document = new JsonObject
         {
             ["$schema"] = Draft,
-            ["title"] = "Turf Rollers scene, prefab or data-asset file",
-            ["description"] = "A scene lists its objects under \"objects\"; a prefab has one \"root\" object; a data asset names its \"type\" and its \"fields\". See docs/scene-format.md.",
-            ["if"] = new JsonObject { ["type"] = "object", ["required"] = new JsonArray("type") },
-            ["then"] = Ref("dataAsset"),
-            ["else"] = Ref("sceneOrPrefab"),
+            ["title"] = "Turf Rollers asset file",
+            ["description"] = "A scene lists its objects under \"objects\"; a prefab has one \"root\" object; a data asset names its \"type\" and its \"fields\"; "
+                + "a material its \"shader\"; a kernel file its \"kernels\"; anything else is project.json. See docs/scene-format.md and docs/material-format.md.",
+            ["type"] = "object",
+            ["$comment"] = "The key that only one kind of file has picks the shape.",
+            ["allOf"] = new JsonArray(
+                Kind("type", "dataAsset"),
+                Kind("shader", "material"),
+                Kind("kernels", "kernelFile"),
+                Kind("objects", "sceneOrPrefab"),
+                Kind("root", "sceneOrPrefab"),
+                new JsonObject
+                {
+                    ["if"] = new JsonObject { ["not"] = new JsonObject { ["anyOf"] = new JsonArray([.. new[] { "type", "shader", "kernels", "objects", "root" }.Select(k => (JsonNode)new JsonObject { ["required"] = new JsonArray(k) })]) } },
+                    ["then"] = Ref("project"),
+                }),
             ["$defs"] = Sorted(definitions),
         };
         return document.ToJsonString(Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
@@ -124,6 +138,12 @@ public static class SceneSchema
         })]);
         return schema;
     }
+
+    private static JsonObject Kind(string key, string definition) => new()
+    {
+        ["if"] = new JsonObject { ["required"] = new JsonArray(key) },
+        ["then"] = Ref(definition),
+    };
 
     private static JsonObject Sorted(JsonObject definitions)
     {

@@ -12,11 +12,13 @@ internal sealed class ColorCodec() : ValueCodec(typeof(Color))
 {
     private const string Expected = "a colour [r, g, b], [r, g, b, a] or \"#RRGGBB[AA]\"";
 
-    public override ValuePlan Read(DataNode node, ReadContext context)
+    public override ValuePlan Read(DataNode node, ReadContext context) => new ConstantPlan(ReadColor(node));
+
+    public static Color ReadColor(DataNode node)
     {
-        if (node is DataString text) return new ConstantPlan(FromHex(text));
+        if (node is DataString text) return FromHex(text);
         var v = Numbers.Read(node, Expected, 3, 4);
-        return new ConstantPlan(new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1));
+        return new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1);
     }
 
     public override DataNode Write(object? value, WriteContext context)
