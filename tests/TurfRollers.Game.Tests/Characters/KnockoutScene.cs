@@ -53,7 +53,7 @@ internal sealed class KnockoutScene : IDisposable
 
     /// <param name="painterAt">Where each painter stands; one painter at the origin when empty.</param>
     /// <param name="bones">Give the painters a ragdoll; without, their bone list is empty.</param>
-    public static KnockoutScene Build(Vector3[]? painterAt = null, bool bones = true, bool activeOnStart = false, Action<Scene>? more = null, bool start = true)
+    public static KnockoutScene Build(Vector3[]? painterAt = null, bool bones = true, bool activeOnStart = false, Action<Scene>? more = null, bool start = true, ulong seed = 1)
     {
         MatchManagers match = null!;
         var painters = new List<KnockoutPainter>();
@@ -66,7 +66,7 @@ internal sealed class KnockoutScene : IDisposable
             var places = painterAt is { Length: > 0 } ? painterAt : [Vector3.Zero];
             for (var i = 0; i < places.Length; i++) painters.Add(KnockoutPainter.Add($"Painter {i}", places[i], bones, activeOnStart));
             more?.Invoke(scene);
-        }, settings: Settings());
+        }, seed, Settings());
         var built = new KnockoutScene(host, match, painters);
         if (start)
         {
