@@ -24,6 +24,12 @@ public sealed class AutopilotBrain : Component
     /// <summary>Cells nearer than this are left for later: the brush paints ahead, so a cell underfoot only makes the painter circle.</summary>
     public float MinTargetDistance = 2;
     public float SensorCenterOffset = 0.6f;
+    /// <summary>The look-ahead ray's height above the painter's origin: a painter stands on its origin, and a sweeper bar at shin height passes over the floor.</summary>
+    public float SensorHeight = 0.5f;
+    /// <summary>Rays run this far to each side of the centre one too, so a way counts as free only when the whole body fits through.</summary>
+    public float SensorHalfWidth = 0.55f;
+    /// <summary>Something this near ahead of the painter's centre turns it round.</summary>
+    public float CloseRange = 1;
     public float LookAhead = 1.5f;
     public float SensorAngleOffset = 1;
     public float DetourTime = 0.4f;
@@ -78,33 +84,46 @@ public sealed class AutopilotBrain : Component
         }
 
         Steer(step);
+        BackOffIfClose();
         OnUpdate.Invoke(direction);
     }
 
     private void Steer(float step)
     {
+        var origin = Transform.Position + new Vector3(0, SensorHeight, 0);
+        var probe = new LookAheadRay(Sensor, origin, SensorCenterOffset, SensorHalfWidth, LookAhead, SensorTargetLayer);
         if (detourTimer > 0)
         {
             detourTimer -= step;
-            return;
+            // A way round is held for a moment, but not into something that has come in its way (a sweeper turning into it).
+            if (direction == Vector2.Zero || !probe.Hits(Vector3.Normalize(new Vector3(direction.X, 0, direction.Y)))) return;
         }
         if (target is not { } goal) return;
 
         var toGoal = Steering.Normalize(new Vector3(goal.X - Transform.Position.X, 0, goal.Z - Transform.Position.Z), out _);
         if (toGoal == Vector3.Zero) return;
-        var origin = Transform.Position + new Vector3(0, 0.01f, 0);
-        if (!Sensor.RayHits(origin + toGoal * SensorCenterOffset, toGoal, LookAhead, SensorTargetLayer))
+        if (!probe.Hits(toGoal))
         {
             direction = new Vector2(toGoal.X, toGoal.Z);
             return;
         }
 
         // Blocked: take the sweep's way round and hold it for a moment before looking again.
-        var probe = new LookAheadRay(Sensor, origin, SensorCenterOffset, LookAhead, SensorTargetLayer);
         var right = new Vector3(toGoal.Z, 0, -toGoal.X);
         direction = SensorSweep.TryFindFreeRay(ref probe, SensorAngleOffset, toGoal, right, out var free)
             ? new Vector2(free.X, free.Z)
             : -new Vector2(toGoal.X, toGoal.Z);
+        detourTimer = DetourTime;
+    }
+
+    /// <summary>Whatever the plan, it never rolls on into something right in front of it (a sweeper bar knocks it over): it turns round for a moment.</summary>
+    private void BackOffIfClose()
+    {
+        if (direction == Vector2.Zero) return;
+        var heading = Vector3.Normalize(new Vector3(direction.X, 0, direction.Y));
+        var close = new LookAheadRay(Sensor, Transform.Position + new Vector3(0, SensorHeight, 0), 0, SensorHalfWidth, CloseRange, SensorTargetLayer);
+        if (!close.Hits(heading)) return;
+        direction = -direction;
         detourTimer = DetourTime;
     }
 
@@ -210,8 +229,16 @@ public sealed class AutopilotBrain : Component
         return grid.Transform.TransformPoint(local);
     }
 
-    private readonly struct LookAheadRay(IObstacleSensor sensor, Vector3 origin, float centerOffset, float length, LayerMask mask) : IRayProbe
+    /// <summary>A way ahead: the centre ray and one either side of it, a body's half width out.</summary>
+    private readonly struct LookAheadRay(IObstacleSensor sensor, Vector3 origin, float centerOffset, float halfWidth, float length, LayerMask mask) : IRayProbe
     {
-        public bool Hits(Vector3 direction) => sensor.RayHits(origin + direction * centerOffset, direction, length, mask);
+        public bool Hits(Vector3 direction)
+        {
+            var start = origin + direction * centerOffset;
+            if (sensor.RayHits(start, direction, length, mask)) return true;
+            if (halfWidth <= 0) return false;
+            var side = new Vector3(direction.Z, 0, -direction.X) * halfWidth;
+            return sensor.RayHits(start + side, direction, length, mask) || sensor.RayHits(start - side, direction, length, mask);
+        }
     }
 }
