@@ -191,7 +191,8 @@ public sealed class LevelWiringTests
     {
         using var match = new LevelHost(level);
         var floor = match.Floor;
-        var statics = match.All<Collider>().Where(c => c.AttachedRigidbody is null && !ReferenceEquals(c.SceneObject, floor)).ToList();
+        // Trigger volumes (trampoline pads) are rolled over, not walls.
+        var statics = match.All<Collider>().Where(c => c.AttachedRigidbody is null && !c.IsTrigger && !ReferenceEquals(c.SceneObject, floor)).ToList();
 
         Assert.NotEmpty(statics);
         Assert.All(match.All<AIPainter>(), brain =>
