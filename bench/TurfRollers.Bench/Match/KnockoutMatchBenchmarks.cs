@@ -1,0 +1,74 @@
+using BenchmarkDotNet.Attributes;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Physics;
+using TurfRollers.Game.Characters;
+using TurfRollers.Game.Props;
+
+namespace TurfRollers.Bench.Match;
+
+/// <summary>
+/// A whole 60-second match on the busiest level (the cross: eight painters, a sweeper, two sliding
+/// blocks, two trampolines) as shipped, against the same match with the props and the painters'
+/// ragdoll bones taken out before the start, as the level played before knock-outs.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(warmupCount: 3, iterationCount: 6, invocationCount: 1)]
+public class KnockoutMatchBenchmarks
+{
+    private const int BusiestLevel = 3;
+
+    private LevelMatch match = null!;
+
+    [IterationSetup(Target = nameof(WithoutKnockouts))]
+    public void OpenWithout()
+    {
+        match = LevelMatch.Open(BusiestLevel);
+        StripKnockouts(match);
+    }
+
+    [IterationSetup(Target = nameof(WithKnockouts))]
+    public void OpenWith() => match = LevelMatch.Open(BusiestLevel);
+
+    [IterationCleanup]
+    public void Close() => match.Host.Dispose();
+
+    [Benchmark(Baseline = true, Description = "the cross without props or ragdolls")]
+    public int WithoutKnockouts() => match.PlayMatch();
+
+    [Benchmark(Description = "the cross with props and ragdolls")]
+    public int WithKnockouts() => match.PlayMatch();
+
+    private static void StripKnockouts(LevelMatch level)
+    {
+        var scene = level.Host.Runtime.Scenes.ActiveScene;
+        var doomed = new List<SceneObject>();
+        Collect<Mover>(scene, doomed, c => c.SceneObject);
+        Collect<Rotator>(scene, doomed, c => c.SceneObject);
+        Collect<Trampoline>(scene, doomed, c => c.SceneObject);
+        Collect<RagDollController>(scene, doomed, _ => null);
+        var ragdolls = new List<RagDollController>();
+        scene.FindAll(ragdolls);
+        foreach (var ragdoll in ragdolls)
+        {
+            foreach (var bone in ragdoll.ActiveBones)
+            {
+                foreach (var joint in bone.SceneObject.GetComponents<Joint>()) SceneObject.Destroy(joint);
+                foreach (var collider in bone.SceneObject.GetComponents<Collider>()) SceneObject.Destroy(collider);
+                SceneObject.Destroy(bone);
+            }
+            ragdoll.ActiveBones = [];
+        }
+        foreach (var gone in doomed) SceneObject.Destroy(gone);
+        level.Host.RunFrames(1);
+    }
+
+    private static void Collect<T>(TurfRollers.Engine.Scenes.Scene scene, List<SceneObject> into, Func<T, SceneObject?> pick) where T : class
+    {
+        var found = new List<T>();
+        scene.FindAll(found);
+        foreach (var item in found)
+        {
+            if (pick(item) is { } obj) into.Add(obj);
+        }
+    }
+}
