@@ -1,5 +1,6 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
+using TurfRollers.Game.PowerUps;
 
 namespace TurfRollers.Game.Characters;
 
@@ -28,6 +29,12 @@ public sealed class FollowingAIPainter : Component
     }
 
     public void SetFollowTarget(SceneObject target) => SetFollowTarget(target.Transform);
+
+    /// <summary>A spawned painter follows the painter that spawned it, from where it appeared; without a spawner it keeps its target.</summary>
+    public void SetFollowTarget(Spawnable.SpawnerData? targetData)
+    {
+        if (targetData?.Spawner.Exists() == true) SetFollowTarget(targetData.Spawner.Transform);
+    }
 
     protected override void Start()
     {

@@ -3,6 +3,7 @@ using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Physics;
 using TurfRollers.Game.Match;
+using TurfRollers.Game.PowerUps;
 using TurfRollers.Game.Teams;
 
 namespace TurfRollers.Game.Paint;
@@ -76,6 +77,12 @@ public sealed partial class PaintController : Component
     public void SetEnabled(bool enabled) => Enabled = enabled;
 
     public void SetTeamIndex(int teamIndex) => this.teamIndex = teamIndex;
+
+    /// <summary>A spawned painter paints for the team that spawned it; without a record it keeps its own.</summary>
+    public void SetTeamIndex(Spawnable.SpawnerData? spawnerData)
+    {
+        if (spawnerData is not null) teamIndex = spawnerData.SpawnerTeamIndex;
+    }
 
     /// <summary>One paint step: move the brush target, glide the draw point, stamp <see cref="PaintIterations"/> times.</summary>
     public void Paint()

@@ -1,0 +1,7 @@
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Events;
+
+namespace TurfRollers.Game.PowerUps;
+
+/// <summary>Carries the copy a <see cref="RandomSpawner"/> has just placed.</summary>
+public sealed class RandomSpawnerEvent : SceneEvent<SceneObject>;
