@@ -47,7 +47,8 @@ public sealed class SpawningPowerUp : PowerUp
             var c = culprit.Transform.Position;
             var r = GameRandom.Range(MinRadius, MaxRadius);
             var p = new Vector3(c.X + d.X * r, c.Y, c.Z + d.Y * r);
-            var rotation = FacingAway(p - culprit.Transform.Position);
+            // Facing away from the culprit; no offset gives no direction and the identity rotation.
+            var rotation = Rotations.LookRotation(p - culprit.Transform.Position, Vector3.UnitY, Quaternion.Identity);
 
             var copy = Templates.Instantiate(ObjectToSpawn, p, rotation, Parent);
             copy._SpawnerData.SpawnerTeamIndex = teamIndex;
@@ -61,8 +62,4 @@ public sealed class SpawningPowerUp : PowerUp
         yield return Wait.EndOfFrame;
         EndEffect();
     }
-
-    /// <summary>Upright, facing along the horizontal <paramref name="facing"/>; none gives the identity.</summary>
-    private static Quaternion FacingAway(Vector3 facing) =>
-        facing.X == 0 && facing.Z == 0 ? Quaternion.Identity : Rotations.FromYaw(MathF.Atan2(facing.X, facing.Z) * Rotations.Rad2Deg);
 }
