@@ -9,8 +9,8 @@ public static class Autopilot
 {
     /// <summary>
     /// Finds the player's input in <paramref name="scene"/>, switches it off and puts a brain on
-    /// the painter it steers, feeding that painter's movement. The brain sees what the level's AI
-    /// painters see. Calling it again on the same scene returns the brain already there.
+    /// the painter it steers, feeding that painter's movement, with a <see cref="PickupSeeker"/>
+    /// beside it. The brain sees what the level's AI painters see. Calling it again on the same scene returns the brain already there.
     /// </summary>
     /// <returns>The brain, or null when the scene has no player input that steers a painter.</returns>
     public static AutopilotBrain? Attach(Scene scene)
@@ -30,6 +30,10 @@ public static class Autopilot
             var brain = movement.SceneObject.AddComponent<AutopilotBrain>();
             brain.SensorTargetLayer = ObstacleLayers(scene, movement.SceneObject);
             brain.OnUpdate.AddListener(movement.SetDirection);
+            // Pickups close by come first, as they do for the AI painters.
+            var seeker = movement.SceneObject.AddComponent<PickupSeeker>();
+            seeker.ObstacleLayer = brain.SensorTargetLayer;
+            seeker.OnUpdate.AddListener(movement.SetDirection);
             return brain;
         }
         return null;

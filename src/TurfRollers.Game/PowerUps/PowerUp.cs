@@ -25,6 +25,9 @@ public abstract class PowerUp : Component
 
     private Action? restore;
 
+    /// <summary>Lying ready to be taken: enabled, not fired, not told to go.</summary>
+    public bool IsWaiting => Enabled && !_deathMutex && !dead && !SceneObject.IsDestroyPending;
+
     /// <summary>
     /// Fires the power-up for <paramref name="teamIndex"/> and <paramref name="culprit"/> (none
     /// for a countdown). A firing while an effect still runs is refused: the first effect's end

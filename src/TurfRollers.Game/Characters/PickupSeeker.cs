@@ -1,0 +1,70 @@
+using System.Numerics;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.Physics;
+using TurfRollers.Game.Match;
+using TurfRollers.Game.PowerUps;
+
+namespace TurfRollers.Game.Characters;
+
+/// <summary>
+/// Takes a painter's brain off its course for a pickup worth the detour: one waiting to be taken,
+/// within <see cref="SeekRange"/>, with nothing on <see cref="ObstacleLayer"/> in the way. While it
+/// chases one it steers every physics step after the brain (which keeps its own heading for
+/// afterwards); it looks again every <see cref="ReactionTime"/> seconds.
+/// </summary>
+[ExecutionOrder(10)]
+public sealed class PickupSeeker : Component
+{
+    public bool Enabled = true;
+    public float SeekRange = 7;
+    public float ReactionTime = 0.3f;
+    public LayerMask ObstacleLayer;
+    public DirectionalInputEvent OnUpdate = new();
+
+    private readonly List<PowerUp> pickups = [];
+    private PowerUp? target;
+    private float timer;
+
+    public void SetEnabled(bool enabled) => Enabled = enabled;
+
+    protected override void FixedUpdate()
+    {
+        if (!Enabled || !GameManager.instance.Exists() || !GameManager.instance.Started || GameManager.instance.IsGameOver()) return;
+        timer -= Time.DeltaTime;
+        if (timer <= 0)
+        {
+            timer = ReactionTime;
+            target = Nearest();
+        }
+        if (!target.Exists() || !target.IsWaiting)
+        {
+            target = null;
+            return;
+        }
+
+        var offset = target.Transform.Position - Transform.Position;
+        var flat = new Vector2(offset.X, offset.Z);
+        if (flat.LengthSquared() > 1e-6f) OnUpdate.Invoke(Vector2.Normalize(flat));
+    }
+
+    private PowerUp? Nearest()
+    {
+        pickups.Clear();
+        SceneObject.Scene.FindAll(pickups);
+        var from = Transform.Position + new Vector3(0, 0.5f, 0);
+        PowerUp? best = null;
+        var bestDistance = SeekRange;
+        foreach (var pickup in pickups)
+        {
+            if (!pickup.IsWaiting) continue;
+            var to = pickup.Transform.Position + new Vector3(0, 0.5f, 0);
+            var distance = Vector3.Distance(from, to);
+            if (distance >= bestDistance || distance < 1e-4f) continue;
+            if (Physics.Raycast(from, (to - from) / distance, out _, distance, ObstacleLayer)) continue;
+            best = pickup;
+            bestDistance = distance;
+        }
+        return best;
+    }
+}
