@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using TurfRollers.Desktop.Audio;
 using TurfRollers.Desktop.Drawing;
+using TurfRollers.Desktop.Drawing.Interface;
 using TurfRollers.Desktop.Input;
 using TurfRollers.Desktop.Matches;
 using TurfRollers.Desktop.Pause;
@@ -33,6 +34,9 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
 
     public PauseMenu Menu { get; } = new();
 
+    /// <summary>The F3 frame-rate readout.</summary>
+    public FrameRateMeter FrameRate { get; } = new(runtime);
+
     /// <summary>The player chose Quit in the pause menu.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -46,6 +50,7 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
 
         runtime.Input.BeginFrame();
         input.Poll(runtime.Input);
+        if (input.FrameRateMeterPressed) FrameRate.Toggle();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         FollowPauseKeys();
         Act(Menu.Handle(runtime.Input, screen));
@@ -65,6 +70,7 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
         Raylib.BeginDrawing();
         drawer.Draw(runtime);
         Menu.Draw(drawer.Painter, runtime.Input, screen);
+        FrameRate.Draw(drawer.Painter, screen);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         profiler?.Enter(FrameStage.Present);
         Raylib.EndDrawing();

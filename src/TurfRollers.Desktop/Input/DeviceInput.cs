@@ -17,6 +17,8 @@ internal sealed class DeviceInput : IInputSource
 
     public bool FullscreenPressed => Raylib.IsKeyPressed(KeyboardKey.F11);
 
+    public bool FrameRateMeterPressed => Raylib.IsKeyPressed(KeyboardKey.F3);
+
     public void Poll(InputState state)
     {
         var pad = Raylib.IsGamepadAvailable(Gamepad);

@@ -13,4 +13,7 @@ internal interface IInputSource
 
     /// <summary>The full-screen key went down this frame.</summary>
     bool FullscreenPressed { get; }
+
+    /// <summary>The frame-rate meter's key (F3) went down this frame; read after <see cref="Poll"/>.</summary>
+    bool FrameRateMeterPressed { get; }
 }

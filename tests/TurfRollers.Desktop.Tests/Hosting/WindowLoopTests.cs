@@ -51,6 +51,40 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
     }
 
     [SkippableFact]
+    public void F3_shows_the_frame_rate_in_the_bottom_right_corner_and_hides_it_again()
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        var (loop, input) = (demo.Loop, demo.Input);
+        var hidden = Path.Combine(shotDirectory, "no-meter.png");
+        var shown = Path.Combine(shotDirectory, "meter.png");
+        demo.Frames(2, hidden);
+        Assert.False(loop.FrameRate.IsShown);
+
+        input.Tap(KeyboardKey.F3);
+        demo.Frames(30, shown);
+
+        Assert.True(loop.FrameRate.IsShown);
+        Assert.Equal("FPS: 60", loop.FrameRate.Text);
+        var area = loop.FrameRate.Area(demo.Drawer.Painter, new Vector2(WindowFixture.Width, WindowFixture.Height));
+        Assert.True(area.X > WindowFixture.Width / 2 && area.Y > WindowFixture.Height / 2, $"the meter sits at {area.X}, {area.Y}");
+        var (x, y) = ((int)area.X + 4, (int)(area.Y + area.Height / 2));
+        using (var before = new Picture(hidden))
+        using (var after = new Picture(shown))
+        {
+            // The dark backing over the game, and the white text inside it.
+            Assert.True(after.At(x, y).B < before.At(x, y).B - 40, "no backing behind the meter");
+            var brightest = Enumerable.Range((int)area.X, (int)area.Width).Max(px => after.At(px, y).R);
+            Assert.True(brightest > 200, "no text in the meter");
+        }
+
+        input.Tap(KeyboardKey.F3);
+        demo.Frames(2);
+        Assert.False(loop.FrameRate.IsShown);
+        Assert.DoesNotContain(demo.Runtime.Scenes.PersistentScene.RootObjects, o => o.Name == "Frame rate meter");
+    }
+
+    [SkippableFact]
     public void The_pause_menu_shows_its_buttons_over_the_dimmed_game_with_resume_selected()
     {
         window.RequireWindow();

@@ -25,6 +25,9 @@ internal sealed class ScriptedInput : IInputSource
 
     public bool FullscreenPressed => false;
 
+    /// <summary>F3 was tapped for this frame.</summary>
+    public bool FrameRateMeterPressed { get; private set; }
+
     /// <summary>The interface commands of every frame until changed, when no key or pad button is tapped.</summary>
     public NavigationInput Navigation { get; set; }
 
@@ -46,6 +49,7 @@ internal sealed class ScriptedInput : IInputSource
         state.Navigation = tapped ? NavigationMapping.Read(keyTaps.Contains, static _ => false, padTaps.Contains) : Navigation;
         PausePressed = pausePending || NavigationMapping.IsPause(keyTaps.Contains, padTaps.Contains);
         pausePending = false;
+        FrameRateMeterPressed = keyTaps.Contains(KeyboardKey.F3);
         keyTaps.Clear();
         padTaps.Clear();
     }
