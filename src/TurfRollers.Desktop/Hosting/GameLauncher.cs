@@ -42,6 +42,11 @@ internal static class GameLauncher
             Log.Error(e.Message);
             return ExitCodes.Failure;
         }
+        catch (WindowUnavailableException e) when (e.NoDisplay)
+        {
+            errors.WriteLine(e.Message);
+            return ExitCodes.NoDisplay;
+        }
         catch (WindowUnavailableException e)
         {
             Log.Error(e.Message);

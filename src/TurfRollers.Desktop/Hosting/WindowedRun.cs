@@ -17,11 +17,6 @@ internal static class WindowedRun
 
     public static int Run(GameContent content, LaunchOptions options, TextWriter output, TextWriter errors)
     {
-        if (DisplayProbe.MissingDisplayReason() is { } reason)
-        {
-            errors.WriteLine(reason);
-            return ExitCodes.NoDisplay;
-        }
         using var window = GameWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen, Uncapped: options.Budget.IsLimited));
         using var surfaces = new TargetSurfaces();
         using var gpu = options.PaintDevice == PaintDeviceKind.Gpu ? new GpuComputeDevice(surfaces) : null;

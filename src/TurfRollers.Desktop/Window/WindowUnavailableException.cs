@@ -1,8 +1,11 @@
 namespace TurfRollers.Desktop.Window;
 
-/// <summary>The platform has a display but could not give the game a window with a usable OpenGL context.</summary>
+/// <summary>The game could not get a window: no display answered, or one did but gave no usable OpenGL context.</summary>
 public sealed class WindowUnavailableException : Exception
 {
+    /// <summary>No display answered; the game was never near the window library.</summary>
+    public bool NoDisplay { get; init; }
+
     public WindowUnavailableException()
     {
     }

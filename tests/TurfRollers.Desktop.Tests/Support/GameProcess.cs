@@ -5,6 +5,9 @@ namespace TurfRollers.Desktop.Tests.Support;
 /// <summary>Runs the built game as a child process, with a bounded wait, and captures what it prints.</summary>
 internal static class GameProcess
 {
+    /// <summary>On Unix a child ended by a signal exits with 128 plus the signal's number.</summary>
+    private const int SignalBase = 128;
+
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <param name="sound">Whether the game may open the audio device; test runs are muted unless a test is about sound.</param>
@@ -12,23 +15,29 @@ internal static class GameProcess
     /// Runs the game on a virtual screen of its own (xvfb-run), so that its window cannot take the
     /// focus from the tests' shared window.
     /// </param>
+    /// <exception cref="GameCrashedException">The game was ended by a signal instead of exiting.</exception>
     public static Result Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null, bool sound = false, bool ownDisplay = false)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(ownDisplay ? "xvfb-run" : host)
+        List<string> line = ownDisplay ? ["-a", "-s", "-screen 0 640x480x24", host] : [];
+        line.Add(Path.Combine(AppContext.BaseDirectory, "TurfRollers.dll"));
+        line.AddRange(arguments);
+        if (!sound) line.Add("--mute");
+        return RunProgram(ownDisplay ? "xvfb-run" : host, line, environment);
+    }
+
+    /// <summary>Runs <paramref name="program"/> the way the game is run; the tests of this runner use a stand-in.</summary>
+    /// <exception cref="GameCrashedException">The program was ended by a signal instead of exiting.</exception>
+    public static Result RunProgram(string program, IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
+    {
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        if (ownDisplay)
-        {
-            foreach (var argument in (string[])["-a", "-s", "-screen 0 640x480x24", host]) start.ArgumentList.Add(argument);
-        }
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TurfRollers.dll"));
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        if (!sound) start.ArgumentList.Add("--mute");
         environment?.Invoke(start.Environment);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -38,6 +47,21 @@ internal static class GameProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The game did not exit within 60 s: {string.Join(' ', start.ArgumentList)}");
         }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        var result = new Result(process.ExitCode, output.Result, errors.Result);
+        if (!OperatingSystem.IsWindows() && result.ExitCode > SignalBase) throw new GameCrashedException(Crash(result));
+        return result;
+    }
+
+    private static string Crash(Result result)
+    {
+        var signal = result.ExitCode - SignalBase;
+        var name = signal switch { 6 => "SIGABRT", 9 => "SIGKILL", 11 => "SIGSEGV", _ => $"signal {signal}" };
+        var when = result.Output.Length == 0
+            ? "before it printed anything: a crash that early is the window library failing to start on an X connection it was refused, which the game cannot survive"
+            : "after it started";
+        return $"The game was killed by {name} (exit code {result.ExitCode}) {when}. Its errors: {result.Errors.Trim()}";
     }
 }
+
+/// <summary>The game process ended in native code instead of exiting: a crash, not a result to assert on.</summary>
+internal sealed class GameCrashedException(string message) : Exception(message);

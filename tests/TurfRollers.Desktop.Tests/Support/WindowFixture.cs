@@ -15,8 +15,14 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
-        SkipReason = DisplayProbe.MissingDisplayReason();
-        if (SkipReason is null) window = GameWindow.Open(new WindowSettings(Width, Height, Uncapped: true));
+        try
+        {
+            window = GameWindow.Open(new WindowSettings(Width, Height, Uncapped: true));
+        }
+        catch (WindowUnavailableException e) when (e.NoDisplay)
+        {
+            SkipReason = e.Message;
+        }
     }
 
     /// <summary>Why the window tests cannot run here, or null.</summary>

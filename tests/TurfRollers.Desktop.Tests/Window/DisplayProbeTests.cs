@@ -4,16 +4,36 @@ namespace TurfRollers.Desktop.Tests.Window;
 
 public sealed class DisplayProbeTests
 {
+    private const string Refused = "The display ':99' (DISPLAY) refused the connection 4 times; run with --headless to play without a window.";
+
     [SkippableTheory]
     [InlineData(null, null, true, DisplayProbe.NoDisplayMessage)]
     [InlineData("", "  ", true, DisplayProbe.NoDisplayMessage)]
     [InlineData(":99", null, true, null)]
     [InlineData(null, "wayland-0", false, DisplayProbe.NoDisplayMessage)]
-    [InlineData(":99", "wayland-0", false, "The display ':99' (DISPLAY) does not answer; run with --headless to play without a window.")]
+    [InlineData(":99", "wayland-0", false, Refused)]
     public void A_window_opens_only_on_a_display_that_answers(string? display, string? wayland, bool xAnswers, string? reason)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Display variables only decide on Linux.");
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        Assert.Equal(reason, DisplayProbe.MissingDisplayReason(name => environment.GetValueOrDefault(name), () => xAnswers));
+        Assert.Equal(reason, DisplayProbe.MissingDisplayReason(name => environment.GetValueOrDefault(name), () => xAnswers, _ => { }));
+    }
+
+    [SkippableTheory]
+    [InlineData(0, null, new int[0])]
+    [InlineData(1, null, new[] { 100 })]
+    [InlineData(3, null, new[] { 100, 200, 400 })]
+    [InlineData(4, Refused, new[] { 100, 200, 400 })]
+    public void A_refused_connection_is_tried_again_after_growing_pauses_before_the_game_gives_up(int refusals, string? reason, int[] pausesMs)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Display variables only decide on Linux.");
+        var attempts = 0;
+        var pauses = new List<int>();
+
+        var result = DisplayProbe.MissingDisplayReason(_ => ":99", () => ++attempts > refusals, pause => pauses.Add((int)pause.TotalMilliseconds));
+
+        Assert.Equal(reason, result);
+        Assert.Equal(pausesMs, pauses);
+        Assert.Equal(Math.Min(refusals + 1, DisplayProbe.ConnectAttempts), attempts);
     }
 }

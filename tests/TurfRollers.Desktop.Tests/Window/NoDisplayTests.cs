@@ -24,6 +24,6 @@ public sealed class NoDisplayTests
         Skip.IfNot(OperatingSystem.IsLinux(), "Display variables only decide on Linux.");
         var result = GameProcess.Run(["--frames", "3"], env => env["DISPLAY"] = ":987");
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal("The display ':987' (DISPLAY) does not answer; run with --headless to play without a window.", result.Errors.Trim());
+        Assert.Equal("The display ':987' (DISPLAY) refused the connection 4 times; run with --headless to play without a window.", result.Errors.Trim());
     }
 }
