@@ -1,10 +1,12 @@
 namespace TurfRollers.Desktop.Window;
 
 /// <summary>
-/// Tells, right before the native window opens, whether there is a display to open it on: raylib
-/// does not survive a window start the X server refuses (it ends the process in native code), so
-/// the game asks first. A loaded X server may refuse a connection now and accept the next, so a
-/// refusal is tried again a few times, with growing pauses, before the game gives up with one line.
+/// Connects to the display right before the native window opens, and holds the connection until
+/// the window library has its own. Raylib does not survive a window start the X server refuses (it
+/// ends the process in native code), and an X server whose last client leaves resets itself and
+/// refuses connections meanwhile: a probe that connected and left at once would cause just the
+/// refusal it looks for. A loaded server may also refuse a connection now and accept the next, so
+/// a refusal is tried again a few times, with growing pauses, before the game gives up with one line.
 /// </summary>
 /// <remarks>WAYLAND_DISPLAY alone does not do: raylib's GLFW is built for X11 only.</remarks>
 internal static class DisplayProbe
@@ -16,31 +18,30 @@ internal static class DisplayProbe
 
     private static readonly TimeSpan FirstPause = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>Why no window can open, or null when one can.</summary>
-    /// <param name="canOpenX">Whether the X server named by DISPLAY accepts a connection now.</param>
+    /// <summary>A connection to the display, to hold until the window has opened; null where the platform needs none.</summary>
+    /// <param name="connect">Opens a connection to the X server named by DISPLAY, or gives null when it refuses.</param>
     /// <param name="pause">Waits between two attempts.</param>
-    public static string? MissingDisplayReason(Func<string, string?> environment, Func<bool> canOpenX, Action<TimeSpan> pause)
+    /// <exception cref="WindowUnavailableException">No display, or one that kept refusing (<see cref="WindowUnavailableException.NoDisplay"/>).</exception>
+    public static IDisposable? Connect(Func<string, string?> environment, Func<IDisposable?> connect, Action<TimeSpan> pause)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var x = environment("DISPLAY");
-        if (!string.IsNullOrWhiteSpace(x))
-        {
-            return Answers(canOpenX, pause) ? null : $"The display '{x}' (DISPLAY) refused the connection {ConnectAttempts} times; run with --headless to play without a window.";
-        }
         // The shipped window library speaks X11 only (XWayland on a Wayland desktop, which sets DISPLAY);
         // a bare Wayland session would crash it, so it counts as no display.
-        return NoDisplayMessage;
-    }
-
-    public static string? MissingDisplayReason() => MissingDisplayReason(Environment.GetEnvironmentVariable, XDisplay.CanOpen, Thread.Sleep);
-
-    private static bool Answers(Func<bool> canOpenX, Action<TimeSpan> pause)
-    {
+        if (string.IsNullOrWhiteSpace(x)) throw new WindowUnavailableException(NoDisplayMessage) { NoDisplay = true };
         for (var attempt = 1; ; attempt++)
         {
-            if (canOpenX()) return true;
-            if (attempt == ConnectAttempts) return false;
+            if (connect() is { } connection) return connection;
+            if (attempt == ConnectAttempts)
+            {
+                throw new WindowUnavailableException($"The display '{x}' (DISPLAY) refused the connection {ConnectAttempts} times; run with --headless to play without a window.")
+                {
+                    NoDisplay = true,
+                };
+            }
             pause(FirstPause * (1 << (attempt - 1)));
         }
     }
+
+    public static IDisposable? Connect() => Connect(Environment.GetEnvironmentVariable, XDisplay.TryOpen, Thread.Sleep);
 }

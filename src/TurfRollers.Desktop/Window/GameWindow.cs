@@ -14,7 +14,7 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window once <see cref="DisplayProbe"/> has found a display that answers, right before.</summary>
+    /// <summary>Opens the window while <see cref="DisplayProbe"/> holds a connection to the display.</summary>
     /// <exception cref="InvalidOperationException">A window is already open.</exception>
     /// <exception cref="WindowUnavailableException">There is no display to open it on, or the platform refused to make one.</exception>
     public static GameWindow Open(WindowSettings settings)
@@ -24,8 +24,10 @@ internal sealed class GameWindow : IDisposable
         // Keep running while minimised or unfocused: the loop itself decides what pausing means,
         // and a blocked loop would return one huge frame on restore.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        if (DisplayProbe.MissingDisplayReason() is { } reason) throw new WindowUnavailableException(reason) { NoDisplay = true };
-        Raylib.InitWindow(settings.Width, settings.Height, WindowSettings.Title);
+        using (DisplayProbe.Connect())
+        {
+            Raylib.InitWindow(settings.Width, settings.Height, WindowSettings.Title);
+        }
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened: no usable OpenGL 3.3 driver on this display.");
         open = true;
         Raylib.SetWindowMinSize(320, 180);

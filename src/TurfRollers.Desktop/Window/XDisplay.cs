@@ -3,28 +3,37 @@ using System.Runtime.InteropServices;
 namespace TurfRollers.Desktop.Window;
 
 /// <summary>
-/// Opens and closes a connection to the X server named by DISPLAY, the way the window library will.
-/// Raylib does not survive a failed start of its window library (it crashes the process), so the
-/// game asks first.
+/// A connection to the X server named by DISPLAY, opened the way the window library will open its
+/// own. Raylib does not survive a failed start of its window library (it crashes the process), so
+/// the game connects first and holds the connection while the window starts.
 /// </summary>
-internal static partial class XDisplay
+internal sealed partial class XDisplay : IDisposable
 {
     private const string Library = "libX11.so.6";
 
-    /// <summary>True when the X server answers; false when it does not or no X client library is installed.</summary>
-    public static bool CanOpen()
+    private IntPtr display;
+
+    private XDisplay(IntPtr display) => this.display = display;
+
+    /// <summary>An open connection, or null when the X server refuses one or no X client library is installed.</summary>
+    public static XDisplay? TryOpen()
     {
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            _ = XCloseDisplay(display);
-            return true;
+            return display == IntPtr.Zero ? null : new XDisplay(display);
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return null;
         }
+    }
+
+    public void Dispose()
+    {
+        if (display == IntPtr.Zero) return;
+        _ = XCloseDisplay(display);
+        display = IntPtr.Zero;
     }
 
     [LibraryImport(Library)]

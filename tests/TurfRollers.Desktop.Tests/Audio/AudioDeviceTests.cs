@@ -15,7 +15,7 @@ public sealed class AudioDeviceTests(WindowFixture window)
     {
         window.RequireWindow();
         Skip.IfNot(OperatingSystem.IsLinux(), "the sound configuration is Linux's");
-        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed: the game needs a screen of its own here");
+        Skip.IfNot(GameProcess.OwnDisplayAvailable, "xvfb-run is not installed: the game needs a screen of its own here");
         var home = Directory.CreateTempSubdirectory("turf-sound-").FullName;
         try
         {
@@ -32,9 +32,4 @@ public sealed class AudioDeviceTests(WindowFixture window)
             Directory.Delete(home, recursive: true);
         }
     }
-
-    private static string? FindOnPath(string command) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(folder => Path.Combine(folder, command))
-            .FirstOrDefault(File.Exists);
 }

@@ -4,15 +4,16 @@ namespace TurfRollers.Desktop.Tests.Hosting;
 
 public sealed class GameProcessRunnerTests
 {
-    [SkippableFact]
-    public void A_game_process_killed_at_start_is_reported_as_a_crash_of_the_window_start_not_as_an_exit_code()
+    [SkippableTheory]
+    [InlineData("echo 'WARNING: GLFW: Failed to initialize GLFW'; kill -SEGV $$", "The game was killed by SIGSEGV (exit code 139) while its window started: the X server refused the window library's connection")]
+    [InlineData("echo 'Ran 3 frames'; kill -ABRT $$", "The game was killed by SIGABRT (exit code 134) after it started.")]
+    public void A_game_killed_by_a_signal_is_reported_as_the_crash_it_is_not_as_an_exit_code(string script, string report)
     {
         Skip.If(OperatingSystem.IsWindows(), "Signals end processes only on Unix.");
 
-        var crash = Assert.Throws<GameCrashedException>(() => GameProcess.RunProgram("/bin/sh", ["-c", "echo 'raylib' >&2; kill -SEGV $$"]));
+        var crash = Assert.Throws<GameCrashedException>(() => GameProcess.RunProgram("/bin/sh", ["-c", script]));
 
-        Assert.StartsWith("The game was killed by SIGSEGV (exit code 139) before it printed anything: a crash that early is the window library failing to start", crash.Message, StringComparison.Ordinal);
-        Assert.EndsWith("Its errors: raylib", crash.Message, StringComparison.Ordinal);
+        Assert.StartsWith(report, crash.Message, StringComparison.Ordinal);
     }
 
     [SkippableFact]

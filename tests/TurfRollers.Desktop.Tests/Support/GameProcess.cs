@@ -8,7 +8,14 @@ internal static class GameProcess
     /// <summary>On Unix a child ended by a signal exits with 128 plus the signal's number.</summary>
     private const int SignalBase = 128;
 
+    /// <summary>What raylib prints just before it crashes on a window start the X server refused.</summary>
+    private const string WindowLibraryRefused = "GLFW: Failed to initialize GLFW";
+
     public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>xvfb-run is installed, so a run may have a screen of its own.</summary>
+    public static bool OwnDisplayAvailable =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, "xvfb-run")));
 
     /// <param name="sound">Whether the game may open the audio device; test runs are muted unless a test is about sound.</param>
     /// <param name="ownDisplay">
@@ -56,8 +63,8 @@ internal static class GameProcess
     {
         var signal = result.ExitCode - SignalBase;
         var name = signal switch { 6 => "SIGABRT", 9 => "SIGKILL", 11 => "SIGSEGV", _ => $"signal {signal}" };
-        var when = result.Output.Length == 0
-            ? "before it printed anything: a crash that early is the window library failing to start on an X connection it was refused, which the game cannot survive"
+        var when = result.Output.Contains(WindowLibraryRefused, StringComparison.Ordinal)
+            ? "while its window started: the X server refused the window library's connection, which raylib does not survive"
             : "after it started";
         return $"The game was killed by {name} (exit code {result.ExitCode}) {when}. Its errors: {result.Errors.Trim()}";
     }

@@ -16,7 +16,11 @@ public sealed class DisplayProbeTests
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Display variables only decide on Linux.");
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        Assert.Equal(reason, DisplayProbe.MissingDisplayReason(name => environment.GetValueOrDefault(name), () => xAnswers, _ => { }));
+
+        var problem = Record.Exception(() => DisplayProbe.Connect(name => environment.GetValueOrDefault(name), () => xAnswers ? new Connection() : null, _ => { }));
+
+        Assert.Equal(reason, problem?.Message);
+        if (problem is not null) Assert.True(Assert.IsType<WindowUnavailableException>(problem).NoDisplay);
     }
 
     [SkippableTheory]
@@ -30,10 +34,29 @@ public sealed class DisplayProbeTests
         var attempts = 0;
         var pauses = new List<int>();
 
-        var result = DisplayProbe.MissingDisplayReason(_ => ":99", () => ++attempts > refusals, pause => pauses.Add((int)pause.TotalMilliseconds));
+        var problem = Record.Exception(() => DisplayProbe.Connect(_ => ":99", () => ++attempts > refusals ? new Connection() : null, pause => pauses.Add((int)pause.TotalMilliseconds)));
 
-        Assert.Equal(reason, result);
+        Assert.Equal(reason, problem?.Message);
         Assert.Equal(pausesMs, pauses);
         Assert.Equal(Math.Min(refusals + 1, DisplayProbe.ConnectAttempts), attempts);
+    }
+
+    [SkippableFact]
+    public void The_connection_that_answered_is_handed_over_open_for_the_window_start_to_hold()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Display variables only decide on Linux.");
+        var answered = new Connection();
+
+        var held = DisplayProbe.Connect(_ => ":99", () => answered, _ => { });
+
+        Assert.Same(answered, held);
+        Assert.False(answered.Closed);
+    }
+
+    private sealed class Connection : IDisposable
+    {
+        public bool Closed { get; private set; }
+
+        public void Dispose() => Closed = true;
     }
 }
