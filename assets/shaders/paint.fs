@@ -1,28 +1,30 @@
 #version 330
 
-// One paint stroke, the GPU twin of the engine's CPU kernel "CSMain" (docs/paint-kernel.md).
-// Draw a quad over the pixels the stroke can reach into a copy of the target while "Result"
-// samples the target as it was; every pixel drawn comes out either untouched or blended exactly
-// as the CPU kernel blends it, so GPU and CPU bytes agree within 1/255.
+// Paint strokes, the GPU twin of the game's CPU kernel "CSMain" (docs/paint-kernel.md), up to
+// DISPATCHES of them in one pass (the device defines it). Draw a quad over the pixels each stroke
+// can reach into a copy of the target while "Result" samples the target as it was; every pixel
+// drawn takes the strokes in dispatch order, each blended exactly as the CPU kernel blends it and
+// rounded to 8 bits as the target stores it, so GPU and CPU bytes agree within 1/255.
 
-uniform sampler2D Result;     // the target before this stroke, read with texelFetch
-uniform vec2 _dispatchSize;   // thread groups x 8: pixels at or beyond it stay as they are
-uniform vec4 s_uvPos;         // stroke start in pixels (xy)
-uniform vec4 uvPos;           // stroke end in pixels (xy)
-uniform vec4 _color;          // straight (not premultiplied) RGBA
-uniform float _radius;        // pixels
-uniform float _hardness;      // 0 = soft all the way in, 1 = hard edge
-uniform float _strength;      // how much one stroke covers what is there
+uniform sampler2D Result;                 // the target before these strokes, read with texelFetch
+uniform int _dispatchCount;               // strokes in this pass
+uniform vec4 _dispatchArea[DISPATCHES];   // pixels a stroke may change (min x, min y, max x, max y), max exclusive
+uniform vec4 s_uvPos[DISPATCHES];         // stroke start in pixels (xy)
+uniform vec4 uvPos[DISPATCHES];           // stroke end in pixels (xy)
+uniform vec4 _color[DISPATCHES];          // straight (not premultiplied) RGBA
+uniform float _radius[DISPATCHES];        // pixels
+uniform float _hardness[DISPATCHES];      // 0 = soft all the way in, 1 = hard edge
+uniform float _strength[DISPATCHES];      // how much one stroke covers what is there
 
 out vec4 finalColor;
 
 // NaN counts as 0, as on the CPU.
 float unit(float v) { return v >= 0.0 ? min(v, 1.0) : 0.0; }
 
-float coverage(vec2 p)
+float coverage(int i, vec2 p)
 {
-    vec2 start = s_uvPos.xy;
-    vec2 along = uvPos.xy - start;
+    vec2 start = s_uvPos[i].xy;
+    vec2 along = uvPos[i].xy - start;
     float lengthSquared = along.x * along.x + along.y * along.y;
     float inverseLengthSquared = lengthSquared > 0.0 ? 1.0 / lengthSquared : 0.0;
     float dx = p.x - start.x;
@@ -31,26 +33,35 @@ float coverage(vec2 p)
     float ox = dx - along.x * t;
     float oy = dy - along.y * t;
     float distanceSquared = ox * ox + oy * oy;
-    float inner = _radius * unit(_hardness);
-    if (!(distanceSquared <= _radius * _radius)) return 0.0;
+    float radius = _radius[i];
+    float inner = radius * unit(_hardness[i]);
+    if (!(distanceSquared <= radius * radius)) return 0.0;
     if (distanceSquared <= inner * inner) return 1.0;
-    float s = (_radius - sqrt(distanceSquared)) * (1.0 / (_radius - inner));
+    float s = (radius - sqrt(distanceSquared)) * (1.0 / (radius - inner));
     return s * s * (3.0 - 2.0 * s);
+}
+
+vec4 stroke(int i, vec4 before)
+{
+    vec4 area = _dispatchArea[i];
+    vec2 p = gl_FragCoord.xy;
+    if (!(_radius[i] > 0.0) || p.x < area.x || p.y < area.y || p.x >= area.z || p.y >= area.w) return before;
+
+    // gl_FragCoord is the pixel's centre, (x + 0.5, y + 0.5), as on the CPU.
+    vec4 color = _color[i];
+    float a = coverage(i, p) * (unit(_strength[i]) * unit(color.a));
+    if (!(a > 0.0)) return before;
+    float kept = before.a * (1.0 - a);
+    float alpha = a + kept;
+    float inverseAlpha = 1.0 / alpha;
+    vec3 rgb = vec3(unit(color.r), unit(color.g), unit(color.b));
+    vec4 after = vec4(clamp((rgb * a + before.rgb * kept) * inverseAlpha, 0.0, 1.0), clamp(alpha, 0.0, 1.0));
+    return floor(after * 255.0 + 0.5) / 255.0;
 }
 
 void main()
 {
-    ivec2 pixel = ivec2(gl_FragCoord.xy);
-    vec4 before = texelFetch(Result, pixel, 0);
-    finalColor = before;
-    if (!(_radius > 0.0) || float(pixel.x) >= _dispatchSize.x || float(pixel.y) >= _dispatchSize.y) return;
-
-    // gl_FragCoord is the pixel's centre, (x + 0.5, y + 0.5), as on the CPU.
-    float a = coverage(gl_FragCoord.xy) * (unit(_strength) * unit(_color.a));
-    if (!(a > 0.0)) return;
-    float kept = before.a * (1.0 - a);
-    float alpha = a + kept;
-    float inverseAlpha = 1.0 / alpha;
-    vec3 rgb = vec3(unit(_color.r), unit(_color.g), unit(_color.b));
-    finalColor = vec4(clamp((rgb * a + before.rgb * kept) * inverseAlpha, 0.0, 1.0), clamp(alpha, 0.0, 1.0));
+    vec4 color = texelFetch(Result, ivec2(gl_FragCoord.xy), 0);
+    for (int i = 0; i < _dispatchCount; i++) color = stroke(i, color);
+    finalColor = color;
 }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using TurfRollers.Desktop.Drawing.Interface;
 using TurfRollers.Desktop.Drawing.World;
 using TurfRollers.Desktop.Paint;
+using TurfRollers.Engine.Diagnostics;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Platform;
 using TurfRollers.Engine.Rendering;
@@ -19,20 +20,30 @@ internal sealed class FrameDrawer : IDisposable
     private readonly FontCache fonts;
     private Scene? warnedWithoutCamera;
 
-    public FrameDrawer(TargetSurfaces surfaces)
+    /// <param name="counters">Counts what the frames ask of the graphics card; the paint device shares them.</param>
+    public FrameDrawer(TargetSurfaces surfaces, DrawCounters? counters = null)
     {
         this.surfaces = surfaces;
+        Counters = counters ?? new DrawCounters();
         fonts = new FontCache();
         Painter = new UiPainter(fonts);
-        world = new WorldDrawer(surfaces);
-        canvases = new CanvasDrawer(Painter, pictures);
+        world = new WorldDrawer(surfaces, Counters);
+        canvases = new CanvasDrawer(Painter, pictures, Counters);
     }
 
     public UiPainter Painter { get; }
 
+    public DrawCounters Counters { get; }
+
     public void Draw(GameRuntime runtime)
     {
         surfaces.ReleaseUnused();
+        // The strokes the step queued go onto the floor before it is drawn.
+        if (runtime.Services.Find<ComputeDevice>() is { } device)
+        {
+            using var painting = StageTiming.Enter(runtime.Loop.Profiler, FrameStage.Paint);
+            device.Flush();
+        }
         if (!world.Draw(runtime))
         {
             Raylib.ClearBackground(Palette.Sky);

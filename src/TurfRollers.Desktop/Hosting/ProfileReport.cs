@@ -1,4 +1,5 @@
 using System.Globalization;
+using TurfRollers.Desktop.Drawing;
 using TurfRollers.Engine.Diagnostics;
 
 namespace TurfRollers.Desktop.Hosting;
@@ -9,6 +10,22 @@ internal static class ProfileReport
     public static void Write(FrameProfile profile, TextWriter output)
     {
         foreach (var line in Lines(profile)) output.WriteLine(line);
+    }
+
+    /// <summary>A windowed run's summary, with what its frames asked of the graphics card.</summary>
+    public static void Write(FrameProfile profile, DrawCounters counters, TextWriter output)
+    {
+        Write(profile, output);
+        output.WriteLine(Drawing(counters));
+    }
+
+    public static string Drawing(DrawCounters counters)
+    {
+        var frames = Math.Max(1, counters.Frames);
+        var total = counters.Total;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Drawing per frame: {(double)total.DrawCalls / frames:0.0} draw calls, {(double)total.ShaderPasses / frames:0.0} shader passes, "
+            + $"{(double)total.RenderTargetSwitches / frames:0.0} render-target switches, {(double)total.StateChanges / frames:0.0} other state changes.");
     }
 
     public static IEnumerable<string> Lines(FrameProfile profile)

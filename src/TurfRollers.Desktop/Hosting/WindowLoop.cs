@@ -73,7 +73,10 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
         FrameRate.Draw(drawer.Painter, screen);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         profiler?.Enter(FrameStage.Present);
+        // Ending the picture flushes the interface's last batch.
+        drawer.Counters.DrawCall();
         Raylib.EndDrawing();
+        drawer.Counters.EndFrame();
         profiler?.EndFrame();
     }
 

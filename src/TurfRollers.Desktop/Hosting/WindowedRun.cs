@@ -19,12 +19,13 @@ internal static class WindowedRun
     {
         using var window = GameWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen, Uncapped: options.Budget.IsLimited));
         using var surfaces = new TargetSurfaces();
-        using var gpu = options.PaintDevice == PaintDeviceKind.Gpu ? new GpuComputeDevice(surfaces) : null;
+        var counters = new DrawCounters();
+        using var gpu = options.PaintDevice == PaintDeviceKind.Gpu ? new GpuComputeDevice(surfaces, counters) : null;
         using var session = GameSession.Start(content, options, gpu);
         if (session is null) return ExitCodes.Failure;
         using var audio = AudioPlayer.Open(options.Mute, errors);
         if (audio is not null) session.Runtime.Services.Set(new AudioOutput());
-        using var drawer = new FrameDrawer(surfaces);
+        using var drawer = new FrameDrawer(surfaces, counters);
         var director = options.Matches is not null || options.Autopilot
             ? new MatchDirector(session.Runtime, options.Matches, ViewSeconds)
             : null;
@@ -45,7 +46,7 @@ internal static class WindowedRun
             loop.RunFrame(frameTime, options.Budget.IsLastFrame(frame) ? options.ScreenshotPath : null);
         }
         session.End();
-        if (session.Runtime.Loop.Profiler is { } profiler) ProfileReport.Write(profiler.Summary(), options.Json ? errors : output);
+        if (session.Runtime.Loop.Profiler is { } profiler) ProfileReport.Write(profiler.Summary(), counters, options.Json ? errors : output);
         return session.ExitCode(director?.Problem, options, errors);
     }
 }

@@ -29,22 +29,24 @@ internal sealed class FragmentProgram : IDisposable
         return location;
     }
 
-    public void Set(string name, float value)
+    public void Set(string name, int value)
     {
         var location = Location(name);
-        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
     }
 
-    public void Set(string name, Vector2 value)
+    /// <summary>A uniform array, from its first element.</summary>
+    public void Set(string name, Span<float> values)
     {
         var location = Location(name);
-        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
+        if (location >= 0) Raylib.SetShaderValueV(Shader, location, values, ShaderUniformDataType.Float, values.Length);
     }
 
-    public void Set(string name, Vector4 value)
+    /// <summary>A uniform array, from its first element.</summary>
+    public void Set(string name, Span<Vector4> values)
     {
         var location = Location(name);
-        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+        if (location >= 0) Raylib.SetShaderValueV(Shader, location, values, ShaderUniformDataType.Vec4, values.Length);
     }
 
     /// <summary>Binds a texture to a sampler for the next batched draw (raylib forgets it after each flush).</summary>

@@ -23,4 +23,9 @@ public abstract class ComputeDevice
 
     /// <summary>Runs (or queues, in call order) one dispatch with the asset's parameters as they are now.</summary>
     public abstract void Dispatch(ComputeKernelAsset asset, int kernel, int groupsX, int groupsY, int groupsZ);
+
+    /// <summary>Runs what the device has queued. The host calls it before anything shows the targets (the window, before it draws a frame).</summary>
+    public virtual void Flush()
+    {
+    }
 }

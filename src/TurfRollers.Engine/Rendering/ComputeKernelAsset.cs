@@ -69,10 +69,8 @@ public sealed partial class ComputeKernelAsset : Asset
         if (groupsX < 0 || groupsY < 0 || groupsZ < 0)
             throw new ArgumentOutOfRangeException(nameof(groupsX), $"Thread group counts cannot be negative ({groupsX}, {groupsY}, {groupsZ}).");
         var runtime = GameRuntime.Current;
-        var profiler = runtime.Loop.Profiler;
-        var returnTo = profiler?.Enter(FrameStage.Paint);
+        using var painting = StageTiming.Enter(runtime.Loop.Profiler, FrameStage.Paint);
         ComputeDevice.Of(runtime).Dispatch(this, kernel, groupsX, groupsY, groupsZ);
-        if (returnTo is { } stage) profiler!.Enter(stage);
     }
 
     /// <summary>The threads a dispatch of that many groups runs.</summary>

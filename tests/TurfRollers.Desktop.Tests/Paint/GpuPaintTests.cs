@@ -47,47 +47,93 @@ public sealed class GpuPaintTests(WindowFixture window)
         device.Dispatch(asset, kernel, target.Width / 8, target.Height / 8, 1);
     }
 
-    [SkippableFact]
-    public void Strokes_painted_on_the_gpu_give_the_cpu_kernels_bytes_within_one_step()
+    /// <param name="rounds">Times the stroke list is painted, on two targets in turn.</param>
+    /// <param name="flushEach">Whether each stroke is drawn at once, or every stroke of the run in the one flush at the end (more than a pass holds).</param>
+    [SkippableTheory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(6, false)]
+    public void Strokes_painted_on_the_gpu_give_the_cpu_kernels_bytes_within_one_step(int rounds, bool flushEach)
     {
         window.RequireWindow();
         var cpuAsset = LoadKernel();
         var gpuAsset = LoadKernel();
-        var cpuTarget = new RenderTarget(Width, Height);
-        var gpuTarget = new RenderTarget(Width, Height);
+        var cpuTargets = new[] { new RenderTarget(Width, Height), new RenderTarget(Height, Width) };
+        var gpuTargets = new[] { new RenderTarget(Width, Height), new RenderTarget(Height, Width) };
+        using var surfaces = new TargetSurfaces();
+        var counters = new DrawCounters();
+        using var gpu = new GpuComputeDevice(surfaces, counters);
+        var cpu = new CpuComputeDevice();
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var i = 0; i < Strokes.Length; i++)
+            {
+                var which = (round + i) % 2;
+                Stroke(cpuAsset, cpuTargets[which], cpu, i);
+                Stroke(gpuAsset, gpuTargets[which], gpu, i);
+                if (flushEach) gpu.Flush();
+            }
+        }
+        gpu.Flush();
+        counters.EndFrame();
+
+        // Held back to the one flush, each target's strokes take one pass and one copy back, however many there are.
+        if (!flushEach) Assert.Equal((4L, 4L), (counters.LastFrame.RenderTargetSwitches, counters.LastFrame.DrawCalls));
+        for (var t = 0; t < 2; t++)
+        {
+            var (worst, painted) = Compare(surfaces.For(gpuTargets[t]), cpuTargets[t]);
+            Assert.True(worst <= 1, $"GPU and CPU differ by {worst}/255 somewhere on target {t}");
+            Assert.True(painted > 1000, $"only {painted} pixels were painted on target {t}");
+        }
+    }
+
+    [SkippableFact]
+    public void Columns_and_rows_outside_the_dispatched_groups_stay_as_they_were()
+    {
+        window.RequireWindow();
+        var target = new RenderTarget(Width, Height);
         using var surfaces = new TargetSurfaces();
         using var gpu = new GpuComputeDevice(surfaces);
-        var cpu = new CpuComputeDevice();
-        for (var i = 0; i < Strokes.Length; i++)
-        {
-            Stroke(cpuAsset, cpuTarget, cpu, i);
-            Stroke(gpuAsset, gpuTarget, gpu, i);
-        }
+        var asset = LoadKernel();
+        for (var i = 0; i < Strokes.Length; i++) Stroke(asset, target, gpu, i);
+        gpu.Flush();
 
-        var image = Raylib.LoadImageFromTexture(surfaces.For(gpuTarget).Front.Texture);
+        var image = Raylib.LoadImageFromTexture(surfaces.For(target).Front.Texture);
+        try
+        {
+            // Columns from 200 and rows from 144 lie outside the 25 x 18 dispatched groups.
+            Assert.True(Raylib.GetImageColor(image, 199, 140).A > 0);
+            Assert.Equal(0, Raylib.GetImageColor(image, 201, 140).A);
+            Assert.Equal(0, Raylib.GetImageColor(image, 199, 145).A);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The largest difference of a channel between the GPU surface and the CPU target, and how many pixels hold paint.</summary>
+    private static (int Worst, int Painted) Compare(TargetSurface surface, RenderTarget cpuTarget)
+    {
+        var image = Raylib.LoadImageFromTexture(surface.Front.Texture);
         try
         {
             var painted = 0;
             var worst = 0;
-            for (var y = 0; y < Height; y++)
+            var c = cpuTarget.Pixels;
+            for (var y = 0; y < cpuTarget.Height; y++)
             {
-                for (var x = 0; x < Width; x++)
+                for (var x = 0; x < cpuTarget.Width; x++)
                 {
                     var gpuPixel = Raylib.GetImageColor(image, x, y);
                     var i = cpuTarget.PixelOffset(x, y);
-                    var c = cpuTarget.Pixels;
                     worst = Math.Max(worst, Math.Max(
                         Math.Max(Math.Abs(gpuPixel.R - c[i]), Math.Abs(gpuPixel.G - c[i + 1])),
                         Math.Max(Math.Abs(gpuPixel.B - c[i + 2]), Math.Abs(gpuPixel.A - c[i + 3]))));
                     if (c[i + 3] > 0) painted++;
                 }
             }
-            Assert.True(worst <= 1, $"GPU and CPU differ by {worst}/255 somewhere");
-            Assert.True(painted > 3000, $"only {painted} pixels were painted");
-            // Columns from 200 and rows from 144 lie outside the 25 x 18 dispatched groups.
-            Assert.True(Raylib.GetImageColor(image, 199, 140).A > 0);
-            Assert.Equal(0, Raylib.GetImageColor(image, 201, 140).A);
-            Assert.Equal(0, Raylib.GetImageColor(image, 199, 145).A);
+            return (worst, painted);
         }
         finally
         {

@@ -14,7 +14,7 @@ namespace TurfRollers.Desktop.Drawing.Interface;
 /// vertical or radial), rounded corners and picture; labels are drawn in the shipped font. The
 /// focused button gets the focus ring.
 /// </summary>
-internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures)
+internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures, DrawCounters counters)
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Graphic> graphics = [];
@@ -27,6 +27,7 @@ internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures)
         // Fills and mirrored rects can wind either way on the screen.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        counters.StateChange();
         foreach (var canvas in canvases)
         {
             canvas.CollectGraphics(graphics);
@@ -45,7 +46,9 @@ internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures)
             }
         }
         Rlgl.DrawRenderBatchActive();
+        counters.Draw(Rlgl.GetShaderIdDefault());
         Rlgl.EnableBackfaceCulling();
+        counters.StateChange();
     }
 
     private void DrawImage(Image image)
@@ -78,9 +81,13 @@ internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures)
             return;
         }
         // A rounded bar keeps its rounded ends while it fills: the whole shape, cut to the filled part.
+        // The scissor flushes the batch on the way in and out.
         Raylib.BeginScissorMode((int)MathF.Floor(filled.X), (int)MathF.Floor(filled.Y), (int)MathF.Ceiling(filled.Width), (int)MathF.Ceiling(filled.Height));
         UiPainter.RoundedRect(ToRectangle(whole), radius, color);
         Raylib.EndScissorMode();
+        counters.Draw(Rlgl.GetShaderIdDefault());
+        counters.DrawCall();
+        counters.StateChange(2);
     }
 
     /// <summary>The focus ring round the focused button, drawn with the button's own picture so that what lies above it stays on top.</summary>

@@ -12,7 +12,7 @@ namespace TurfRollers.Desktop.Drawing.World;
 /// readable shadows that show where a painter is on the floor. The renderers of one rigid body
 /// (a painter's body and roller) cast one disc round all of them, not a stack of overlapping ones.
 /// </summary>
-internal sealed class BlobShadows : IDisposable
+internal sealed class BlobShadows(DrawCounters counters) : IDisposable
 {
     /// <summary>Opacity of a shadow under a caster resting on the ground.</summary>
     public const float Darkness = 0.45f;
@@ -25,11 +25,10 @@ internal sealed class BlobShadows : IDisposable
     /// <summary>How far the disc follows the sunlight, as a share of the caster's height.</summary>
     private const float SunSlide = 0.6f;
 
-    private readonly Texture2D disc;
     private readonly UnlitMaterial material = new();
     private readonly Dictionary<SceneObject, (Vector3 Min, Vector3 Max)> casters = [];
 
-    public BlobShadows() => disc = SoftDisc.Create(0.45f);
+    private readonly Texture2D disc = SoftDisc.Create(0.45f);
 
     public void Draw(IReadOnlyList<DrawItem> items, Ground ground, PrimitiveMeshes meshes)
     {
@@ -38,6 +37,7 @@ internal sealed class BlobShadows : IDisposable
         Rlgl.DrawRenderBatchActive();
         // Overlapping shadows must not hide each other through the depth buffer.
         Rlgl.DisableDepthMask();
+        counters.StateChange();
         foreach (var (min, max) in casters.Values)
         {
             var centre = (min + max) / 2;
@@ -53,9 +53,11 @@ internal sealed class BlobShadows : IDisposable
             var at = new Vector3(bottom.X + Lighting.SunDirection.X * slide, height + Lift, bottom.Z + Lighting.SunDirection.Z * slide);
             var world = Matrix4x4.CreateScale(diameter / 10f, 1, diameter / 10f) * Matrix4x4.CreateTranslation(at);
             material.Draw(plane, Handedness.ModelMatrix(world, Matrix4x4.Identity), new Color(0, 0, 0, (int)(255 * Darkness * fade)), disc);
+            counters.Draw(Rlgl.GetShaderIdDefault());
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        counters.StateChange();
     }
 
     private void Gather(IReadOnlyList<DrawItem> items)

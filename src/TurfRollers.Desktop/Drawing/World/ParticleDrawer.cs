@@ -9,7 +9,7 @@ namespace TurfRollers.Desktop.Drawing.World;
 /// the last part of its life. Drawn after the solid scene without writing depth, so particles never
 /// cut holes in each other.
 /// </summary>
-internal sealed class ParticleDrawer : IDisposable
+internal sealed class ParticleDrawer(DrawCounters counters) : IDisposable
 {
     /// <summary>Share of a particle's life after which it fades out.</summary>
     public const float FadeFrom = 0.6f;
@@ -24,6 +24,7 @@ internal sealed class ParticleDrawer : IDisposable
         runtime.Scenes.PersistentScene.FindAll(systems);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        counters.StateChange();
         foreach (var system in systems)
         {
             if (!system.IsActiveAndEnabled) continue;
@@ -38,7 +39,9 @@ internal sealed class ParticleDrawer : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        counters.Draw(Rlgl.GetShaderIdDefault());
         Rlgl.EnableDepthMask();
+        counters.StateChange();
     }
 
     public void Dispose() => Raylib.UnloadTexture(disc);

@@ -34,6 +34,8 @@ internal sealed class SurfaceShader : IDisposable
 
     public static SurfaceShader Lit() => new(paintMask: false);
 
+    public uint ShaderId => material.Shader.Id;
+
     public static SurfaceShader PaintedFloor() => new(paintMask: true);
 
     public void SetLight(Vector3 engineDirection, Vector3 color, Vector3 sky, Vector3 ground)

@@ -12,14 +12,14 @@ namespace TurfRollers.Desktop.Drawing.World;
 /// shadows on the ground, then particles. Every look is opaque: a material colour's alpha is not drawn
 /// (the game sets colours whose alpha is 0 on parts that must still show).
 /// </summary>
-internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
+internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters) : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
     private readonly SurfaceShader lit = SurfaceShader.Lit();
     private readonly SurfaceShader floor = SurfaceShader.PaintedFloor();
     private readonly UnlitMaterial unlit = new();
-    private readonly BlobShadows shadows = new();
-    private readonly ParticleDrawer particles = new();
+    private readonly BlobShadows shadows = new(counters);
+    private readonly ParticleDrawer particles = new(counters);
     private readonly Ground ground = new();
     private readonly List<MeshRenderer> found = [];
     private readonly List<DrawItem> items = [];
@@ -34,22 +34,25 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
         DrawSky(Colors.ToRaylib(camera.ClearColor));
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
+        counters.StateChange();
         lit.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
         floor.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
         foreach (var item in items) DrawItem(item);
         shadows.Draw(items, ground, meshes);
         particles.Draw(runtime, view);
         Raylib.EndMode3D();
+        counters.StateChange();
         return true;
     }
 
     /// <summary>The camera's clear colour, a little lighter towards the top of the screen, as an open sky looks.</summary>
-    private static void DrawSky(Color clear)
+    private void DrawSky(Color clear)
     {
         Raylib.ClearBackground(clear);
         var top = new Color((byte)(clear.R + (255 - clear.R) * 0.3f), (byte)(clear.G + (255 - clear.G) * 0.3f), (byte)(clear.B + (255 - clear.B) * 0.3f), clear.A);
         Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), top, clear);
         Rlgl.DrawRenderBatchActive();
+        counters.Draw(Rlgl.GetShaderIdDefault());
     }
 
     public void Dispose()
@@ -89,12 +92,15 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces) : IDisposable
             {
                 case ShaderNames.Unlit:
                     unlit.Draw(part.Mesh, model, color);
+                    counters.Draw(Rlgl.GetShaderIdDefault());
                     break;
                 case ShaderNames.Floor when mask is not null:
                     floor.Draw(part.Mesh, model, color, mask);
+                    counters.Draw(floor.ShaderId);
                     break;
                 default:
                     lit.Draw(part.Mesh, model, color);
+                    counters.Draw(lit.ShaderId);
                     break;
             }
         }
