@@ -1,4 +1,5 @@
 using System.CommandLine;
+using TurfRollers.Desktop.Ads;
 using TurfRollers.Desktop.Hosting;
 using TurfRollers.Desktop.Paint;
 
@@ -55,11 +56,17 @@ internal static class GameCommandLine
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start from no saved progress." };
         var mute = new Option<bool>("--mute") { Description = "Play without sound (no audio device is opened)." };
         var profile = new Option<bool>("--profile") { Description = "Time every frame; at the end print the frame-time percentiles (p50, p95, p99) and each stage's share of the time." };
+        var ads = new Option<string>("--ads")
+        {
+            Description = "Adverts: on (the game's own house cards between levels, after asking), off (none, and no question), or faulty (house cards that fail and come late at random, from --seed).",
+            DefaultValueFactory = _ => "on",
+        };
+        ads.AcceptOnlyFromAmong("on", "off", "faulty");
 
         var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.\n"
-            + "Controls: WASD, the arrow keys or a pad's left stick steer (or drag the on-screen stick); Esc pauses (Resume, Restart level, Quit); F11 toggles full screen.")
+            + "Controls: WASD, the arrow keys or a pad's left stick steer (or drag the on-screen stick); Esc pauses (Resume, Restart level, Privacy, Quit); F11 toggles full screen.")
         {
-            level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress, mute, strict, profile,
+            level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress, mute, strict, profile, ads,
         };
         root.Validators.Add(r =>
         {
@@ -97,6 +104,7 @@ internal static class GameCommandLine
                 Mute = result.GetValue(mute),
                 Strict = result.GetValue(strict),
                 Profile = result.GetValue(profile),
+                Ads = result.GetValue(ads) switch { "off" => AdsMode.Off, "faulty" => AdsMode.Faulty, _ => AdsMode.On },
             };
             return GameLauncher.Run(options, output ?? Console.Out, errors ?? Console.Error);
         });

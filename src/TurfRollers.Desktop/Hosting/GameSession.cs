@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using TurfRollers.Desktop.Ads;
+using TurfRollers.Engine.Ads;
 using TurfRollers.Engine.Diagnostics;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Platform;
@@ -9,23 +11,28 @@ using TurfRollers.Game.Characters;
 namespace TurfRollers.Desktop.Hosting;
 
 /// <summary>
-/// A runtime on the chosen content with its platform services (preferences, device, log file) and
-/// the first level open; shared by the windowed and the headless run.
+/// A runtime on the chosen content with its platform services (preferences, device, log file, the
+/// house-card advertising service unless adverts are off) and the first level open; shared by the
+/// windowed and the headless run.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly LogFileSink? logFile;
 
-    private GameSession(GameRuntime runtime, DeviceServices device, LogFileSink? logFile)
+    private GameSession(GameRuntime runtime, DeviceServices device, HouseCardService? ads, LogFileSink? logFile)
     {
         Runtime = runtime;
         Device = device;
+        Ads = ads;
         this.logFile = logFile;
     }
 
     public GameRuntime Runtime { get; }
 
     public DeviceServices Device { get; }
+
+    /// <summary>The house cards, drawn and fed by the host; null with --ads off.</summary>
+    public HouseCardService? Ads { get; }
 
     /// <summary>The game asked to end (its own quit, or the window's).</summary>
     public bool QuitRequested => Device.QuitRequested || Runtime.IsQuitting;
@@ -51,7 +58,9 @@ internal sealed class GameSession : IDisposable
         runtime.Services.Set(device);
         if (paintDevice is not null) runtime.Services.Set(paintDevice);
         if (options.Profile) runtime.Loop.Profiler = new FrameProfiler(Stopwatch.GetTimestamp, Stopwatch.Frequency);
-        var session = new GameSession(runtime, device, logFile);
+        var ads = StartAds(content, options, store);
+        if (ads is not null) runtime.Services.Set<IAdService>(ads);
+        var session = new GameSession(runtime, device, ads, logFile);
         try
         {
             runtime.Scenes.LoadNow(options.Level);
@@ -64,6 +73,14 @@ internal sealed class GameSession : IDisposable
             session.Dispose();
             return null;
         }
+    }
+
+    private static HouseCardService? StartAds(GameContent content, LaunchOptions options, PreferenceStore store)
+    {
+        if (options.Ads == AdsMode.Off) return null;
+        var arenas = content.Settings.BuildList.Skip(1).Select(static scene => scene.Name);
+        var faults = options.Ads == AdsMode.Faulty ? HouseCardFaults.Random(options.Seed) : HouseCardFaults.None;
+        return new HouseCardService(new HouseCardDeck(arenas), faults, store);
     }
 
     /// <summary>Tells the game it is ending, then writes what the preferences still hold unsaved and how many faults the run had.</summary>

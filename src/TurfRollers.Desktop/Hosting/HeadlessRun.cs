@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using TurfRollers.Desktop.Matches;
+using TurfRollers.Engine.UI;
 
 namespace TurfRollers.Desktop.Hosting;
 
@@ -7,7 +9,8 @@ namespace TurfRollers.Desktop.Hosting;
 /// Plays without a window at the fixed frame time, for the frames the budget allows or until the
 /// matches asked for are played. With --matches or --autopilot the run presses the level's START
 /// and NEXT LEVEL buttons through the interface, as a player would; each finished match is
-/// reported on its own line as it ends.
+/// reported on its own line as it ends. The house cards run here too, undrawn: the run answers the
+/// consent dialog and closes each card through its close button.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -17,7 +20,7 @@ internal static class HeadlessRun
         if (session is null) return ExitCodes.Failure;
         var runtime = session.Runtime;
         var director = options.Matches is not null || options.Autopilot
-            ? new MatchDirector(runtime, options.Matches, viewSeconds: 0)
+            ? new MatchDirector(runtime, options.Matches, viewSeconds: 0, session.Ads)
             : null;
         if (director is not null)
         {
@@ -35,6 +38,8 @@ internal static class HeadlessRun
             profiler?.BeginFrame();
             runtime.Input.BeginFrame();
             director?.BeforeStep(runtime.Input);
+            session.Ads?.Handle(runtime.Input, new Vector2(Screen.Width, Screen.Height));
+            session.Ads?.Update(FrameBudget.FixedFrameTime);
             runtime.Step(FrameBudget.FixedFrameTime);
             director?.AfterStep();
             profiler?.EndFrame();

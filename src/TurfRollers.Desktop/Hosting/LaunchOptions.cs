@@ -1,3 +1,4 @@
+using TurfRollers.Desktop.Ads;
 using TurfRollers.Desktop.Paint;
 
 namespace TurfRollers.Desktop.Hosting;
@@ -34,6 +35,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Where preferences and the log live instead of the per-user data folder.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>House cards after consent, none at all, or house cards that fail at random.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.On;
 
     /// <summary>Start from no saved progress (every preference deleted).</summary>
     public bool ResetProgress { get; init; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TurfRollers.Desktop.Ads;
 using TurfRollers.Desktop.Audio;
 using TurfRollers.Desktop.Drawing;
 using TurfRollers.Desktop.Drawing.Interface;
@@ -8,9 +9,11 @@ using TurfRollers.Desktop.Matches;
 using TurfRollers.Desktop.Pause;
 using TurfRollers.Desktop.Window;
 using TurfRollers.Engine.Audio;
+using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Diagnostics;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.UI;
+using TurfRollers.Game.Ads;
 
 namespace TurfRollers.Desktop.Hosting;
 
@@ -28,7 +31,9 @@ namespace TurfRollers.Desktop.Hosting;
 /// </param>
 /// <param name="audio">Makes the game's sounds audible; null plays silent.</param>
 /// <param name="director">Plays the player's part on the interface (--autopilot, --matches); its presses go in after the window's input.</param>
-internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameDrawer drawer, bool followFocus = true, MatchDirector? director = null, AudioPlayer? audio = null)
+/// <param name="ads">The house cards: the banner is drawn with the game, a card or the consent dialog over everything, and while one is up it takes the frame's input.</param>
+internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameDrawer drawer, bool followFocus = true, MatchDirector? director = null,
+    AudioPlayer? audio = null, HouseCardService? ads = null)
 {
     private readonly ApplicationFocus focus = new(runtime);
 
@@ -52,14 +57,19 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
         input.Poll(runtime.Input);
         if (input.FrameRateMeterPressed) FrameRate.Toggle();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        FollowPauseKeys();
-        Act(Menu.Handle(runtime.Input, screen));
+        if (!Menu.IsOpen && !runtime.IsPaused) director?.BeforeStep(runtime.Input);
+        if (ads is { TakesInput: true }) ads.Handle(runtime.Input, screen);
+        else
+        {
+            FollowPauseKeys();
+            Act(Menu.Handle(runtime.Input, screen));
+        }
 
         // The interface lays itself out for the window as it is now, paused or not.
         if (Screen.Width != (int)screen.X || Screen.Height != (int)screen.Y) Screen.SetSize((int)screen.X, (int)screen.Y);
         if (!Menu.IsOpen && !runtime.IsPaused)
         {
-            director?.BeforeStep(runtime.Input);
+            ads?.Update(frameTime);
             runtime.Step(frameTime);
             director?.AfterStep();
         }
@@ -69,7 +79,9 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
         profiler?.Enter(FrameStage.Draw);
         Raylib.BeginDrawing();
         drawer.Draw(runtime);
+        if (ads is not null) HouseCardDrawer.DrawBanner(drawer.Painter, ads, screen);
         Menu.Draw(drawer.Painter, runtime.Input, screen);
+        if (ads is not null) HouseCardDrawer.DrawFullScreen(drawer.Painter, ads, screen);
         FrameRate.Draw(drawer.Painter, screen);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         profiler?.Enter(FrameStage.Present);
@@ -109,6 +121,9 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
             case PauseChoice.Restart:
                 runtime.Scenes.Load(runtime.Scenes.ActiveBuildIndex);
                 Menu.Close();
+                break;
+            case PauseChoice.Privacy:
+                if (AdmobAdsManager.instance.Exists()) AdmobAdsManager.instance.ShowPrivacyOptionsForm();
                 break;
             case PauseChoice.Quit:
                 QuitRequested = true;

@@ -27,7 +27,7 @@ internal static class WindowedRun
         if (audio is not null) session.Runtime.Services.Set(new AudioOutput());
         using var drawer = new FrameDrawer(surfaces, counters);
         var director = options.Matches is not null || options.Autopilot
-            ? new MatchDirector(session.Runtime, options.Matches, ViewSeconds)
+            ? new MatchDirector(session.Runtime, options.Matches, ViewSeconds, session.Ads)
             : null;
         if (director is not null && (options.Json || options.Matches is not null))
         {
@@ -37,7 +37,7 @@ internal static class WindowedRun
                 else MatchReport.WriteText(match, output);
             };
         }
-        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer, followFocus: !options.Budget.IsLimited, director, audio);
+        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer, followFocus: !options.Budget.IsLimited, director, audio, session.Ads);
         for (var frame = 0; options.Budget.AllowsFrame(frame); frame++)
         {
             if (window.CloseRequested || loop.QuitRequested || session.QuitRequested || director?.Finished == true) break;

@@ -16,9 +16,10 @@ namespace TurfRollers.Desktop.Matches;
 internal sealed class InterfacePilot(GameRuntime runtime)
 {
     private Button? pressing;
+    private Vector2? point;
     private int step;
 
-    public bool Busy => pressing is not null;
+    public bool Busy => pressing is not null || point is not null;
 
     /// <summary>The visible button that starts the match (its click calls StartLevel).</summary>
     public Button? StartButton() => Find(static l => l.MethodName == nameof(UIManager.StartLevel));
@@ -32,18 +33,24 @@ internal sealed class InterfacePilot(GameRuntime runtime)
         step = 0;
     }
 
+    /// <summary>Clicks a point of the window's own overlays (a house card's close button, the consent dialog).</summary>
+    public void ClickAt(Vector2 target)
+    {
+        point = target;
+        step = 0;
+    }
+
     /// <summary>Writes this frame's part of a click into the input, after the window's own input.</summary>
     public void WriteInput(InputState input)
     {
-        if (pressing is null) return;
-        if (!pressing.Exists())
-        {
-            pressing = null;
-            return;
-        }
-        input.MousePosition = Centre(pressing);
+        if (pressing is not null && !pressing.Exists()) pressing = null;
+        var target = pressing is not null ? Centre(pressing) : point;
+        if (target is null) return;
+        input.MousePosition = target.Value;
         input.SetMouseButton(0, step == 1);
-        if (++step > 2) pressing = null;
+        if (++step <= 2) return;
+        pressing = null;
+        point = null;
     }
 
     private Button? Find(Func<PersistentListener, bool> calls)

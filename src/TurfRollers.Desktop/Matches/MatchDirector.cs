@@ -1,6 +1,10 @@
+using System.Numerics;
+using TurfRollers.Desktop.Ads;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Input;
 using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.UI;
+using TurfRollers.Game.Ads;
 using TurfRollers.Game.Match;
 using TurfRollers.Game.Teams;
 
@@ -10,7 +14,10 @@ namespace TurfRollers.Desktop.Matches;
 /// Plays the player's part on the interface from match to match: presses START when a level is
 /// ready and NEXT LEVEL on the end screen, each after it has been in view for a moment. Reports every finished
 /// match, stops after the number asked for, and gives up with the reason when a level never gets
-/// ready, a match never ends or the buttons never appear; every wait is bounded.
+/// ready, a match never ends or the buttons never appear; every wait is bounded. It answers the
+/// consent dialog (allow) and closes every house card through its close button, as a player would,
+/// counting the cards; and it holds every level step to one advert close (when the ad manager
+/// shows one) and one level load, with the saved level one on.
 /// </summary>
 internal sealed class MatchDirector
 {
@@ -24,20 +31,31 @@ internal sealed class MatchDirector
     private readonly InterfacePilot pilot;
     private readonly int? matchesWanted;
     private readonly float viewSeconds;
+    private readonly HouseCardService? ads;
     private Phase phase = Phase.WaitingForLevel;
     private GameManager? game;
     private double phaseStarted;
     private double matchStarted;
     private double buttonSeen = -1;
+    private HouseCard? seenCard;
+    private double overlaySince = -1;
+    private int advertsSeen;
+    private AdmobAdsManager? listenedTo;
+    private int advertsClosed;
+    private int levelLoads;
+    private LevelStep? step;
 
     /// <param name="matchesWanted">Finish after this many matches; null plays on.</param>
     /// <param name="viewSeconds">How long the START button and the end screen stay in view before the run presses on (and, after the last match, before it finishes).</param>
-    public MatchDirector(GameRuntime runtime, int? matchesWanted, float viewSeconds)
+    /// <param name="ads">The house cards to answer and close; null when adverts are off.</param>
+    public MatchDirector(GameRuntime runtime, int? matchesWanted, float viewSeconds, HouseCardService? ads = null)
     {
         this.runtime = runtime;
         this.matchesWanted = matchesWanted;
         this.viewSeconds = viewSeconds;
+        this.ads = ads;
         pilot = new InterfacePilot(runtime);
+        runtime.Scenes.SceneLoaded += _ => levelLoads++;
     }
 
     private enum Phase
@@ -67,6 +85,8 @@ internal sealed class MatchDirector
     {
         if (Finished || pilot.Busy) return;
         var now = runtime.Clock.UnscaledTimeAsDouble;
+        ListenToAdverts();
+        if (AnswerOverlay(now)) return;
         switch (phase)
         {
             case Phase.WaitingForLevel:
@@ -99,7 +119,11 @@ internal sealed class MatchDirector
                 else PressNextWhenShown(now);
                 break;
             case Phase.Leaving:
-                if (!ReferenceEquals(GameManager.instance, game)) Enter(Phase.WaitingForLevel, now);
+                if (!ReferenceEquals(GameManager.instance, game))
+                {
+                    CheckLevelStep();
+                    Enter(Phase.WaitingForLevel, now);
+                }
                 else GiveUpAfter(5, now, "Pressing the next-level button did not leave the level");
                 break;
         }
@@ -138,6 +162,8 @@ internal sealed class MatchDirector
             return;
         }
         if (!Shown(now)) return;
+        var online = UIManager.instance.Exists() && UIManager.instance.CheckInternetConnection();
+        step = new LevelStep(advertsClosed, levelLoads, CurrentLevel(), AdmobAdsManager.instance.Exists() && online);
         pilot.Click(next);
         Enter(Phase.Leaving, now);
     }
@@ -148,10 +174,78 @@ internal sealed class MatchDirector
         var teams = TeamManager.instance.Exists() ? TeamManager.instance : null;
         var winner = -1;
         var winnerName = teams is { Teams.Count: > 0 } ? teams.GetWinner(true, out winner).TeamName : null;
-        var level = DataManager.instance.Exists() ? DataManager.instance.CurrentLevel : (int?)null;
-        return new MatchRecord(MatchesPlayed, level, scene.Name, scene.BuildIndex, winner, winnerName, ended.PlayerTeamIndex,
-            Territory.Of(teams), (float)(runtime.Clock.TimeAsDouble - matchStarted));
+        var adverts = advertsSeen;
+        advertsSeen = 0;
+        return new MatchRecord(MatchesPlayed, CurrentLevel(), scene.Name, scene.BuildIndex, winner, winnerName, ended.PlayerTeamIndex,
+            Territory.Of(teams), (float)(runtime.Clock.TimeAsDouble - matchStarted), adverts);
     }
+
+    private static int? CurrentLevel() => DataManager.instance.Exists() ? DataManager.instance.CurrentLevel : null;
+
+    private void ListenToAdverts()
+    {
+        var manager = AdmobAdsManager.instance;
+        if (!manager.Exists() || ReferenceEquals(manager, listenedTo)) return;
+        listenedTo = manager;
+        manager.AdClosed += () => advertsClosed++;
+    }
+
+    /// <summary>
+    /// While the consent dialog or a house card is up, it has the screen: the run allows the cards,
+    /// and closes each card through its close button once it has been in view. Time spent on them
+    /// does not count against the phase's bound.
+    /// </summary>
+    private bool AnswerOverlay(double now)
+    {
+        if (ads is null) return false;
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        Vector2 target;
+        if (ads.Consent.Dialog.IsOpen) target = OverlayLayout.Dialog(screen).Buttons[ConsentDialog.Allow].Center;
+        else if (ads.Card is { } card)
+        {
+            if (!ReferenceEquals(card, seenCard))
+            {
+                seenCard = card;
+                advertsSeen++;
+                buttonSeen = -1;
+                overlaySince = now;
+            }
+            target = OverlayLayout.Card(screen).Close.Center;
+        }
+        else
+        {
+            overlaySince = -1;
+            return false;
+        }
+        if (overlaySince < 0) overlaySince = now;
+        if (now - overlaySince > MaximumWaitSeconds)
+        {
+            Problem = $"{(ads.Card is null ? "The consent dialog" : "A house card")} stayed up for {MaximumWaitSeconds:0} s although the run pressed it (scene '{runtime.Scenes.ActiveScene.Name}').";
+            return true;
+        }
+        phaseStarted = now;
+        if (!Shown(now)) return true;
+        pilot.ClickAt(target);
+        buttonSeen = -1;
+        return true;
+    }
+
+    /// <summary>A press of NEXT LEVEL ends in exactly one advert close (when the ad manager was asked) and one level load, one level on.</summary>
+    private void CheckLevelStep()
+    {
+        if (step is not { } pressed) return;
+        step = null;
+        var closes = advertsClosed - pressed.AdvertsClosed;
+        var loads = levelLoads - pressed.LevelLoads;
+        var wantedCloses = pressed.ThroughAdvert ? 1 : 0;
+        if (closes != wantedCloses || loads != 1)
+            Problem = $"The level step after match {MatchesPlayed} ended in {closes} advert close(s) and {loads} level load(s), not {wantedCloses} and 1.";
+        else if (pressed.Level is { } before && CurrentLevel() is { } after && after != before + 1)
+            Problem = $"The level step after match {MatchesPlayed} saved level {after}, not {before + 1}.";
+    }
+
+    /// <summary>The counts when NEXT LEVEL was pressed.</summary>
+    private readonly record struct LevelStep(int AdvertsClosed, int LevelLoads, int? Level, bool ThroughAdvert);
 
     /// <summary>True once the button the run is about to press has been in view for <c>viewSeconds</c>.</summary>
     private bool Shown(double now)

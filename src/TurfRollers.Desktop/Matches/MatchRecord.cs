@@ -3,8 +3,10 @@ namespace TurfRollers.Desktop.Matches;
 /// <summary>How one match ended.</summary>
 /// <param name="Level">The level number the player was shown (it counts on past the last level); null without a progress store.</param>
 /// <param name="WinnerIndex">The winning team's index, -1 when the level has no teams.</param>
+/// <param name="Adverts">Full-screen house cards the run closed since the match before ended (on the way into this level, or on start).</param>
 internal sealed record MatchRecord(
-    int Number, int? Level, string Scene, int BuildIndex, int WinnerIndex, string? Winner, int PlayerTeamIndex, IReadOnlyList<TeamShare> Teams, float GameSeconds)
+    int Number, int? Level, string Scene, int BuildIndex, int WinnerIndex, string? Winner, int PlayerTeamIndex, IReadOnlyList<TeamShare> Teams, float GameSeconds,
+    int Adverts)
 {
     public bool PlayerWon => WinnerIndex >= 0 && WinnerIndex == PlayerTeamIndex;
 }

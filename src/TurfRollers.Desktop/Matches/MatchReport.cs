@@ -17,7 +17,8 @@ internal static class MatchReport
 
     /// <summary>
     /// One object per line: <c>level</c> (the number shown, or null), <c>buildIndex</c>, <c>winner</c>
-    /// (the team's index, -1 for none), <c>winnerName</c>, <c>playerWon</c>, <c>shares</c> (percent, team order) and more.
+    /// (the team's index, -1 for none), <c>winnerName</c>, <c>playerWon</c>, <c>shares</c> (percent, team order),
+    /// <c>adverts</c> (house cards closed on the way into the level) and more.
     /// </summary>
     public static void WriteJson(MatchRecord match, TextWriter output)
     {
@@ -49,6 +50,7 @@ internal static class MatchReport
             }
             json.WriteEndArray();
             json.WriteNumber("gameSeconds", Math.Round(match.GameSeconds, 3));
+            json.WriteNumber("adverts", match.Adverts);
             json.WriteEndObject();
         }
         output.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));

@@ -5,5 +5,6 @@ internal enum PauseChoice
     None,
     Resume,
     Restart,
+    Privacy,
     Quit,
 }

@@ -14,11 +14,11 @@ internal sealed record PauseMenuLayout(Rectangle Panel, Rectangle Title, IReadOn
         var titleHeight = 90 * unit;
         var padding = 32 * unit;
         var panelWidth = buttonWidth + 2 * padding;
-        var panelHeight = padding + titleHeight + 3 * buttonHeight + 2 * gap + padding;
+        (PauseChoice, string)[] items = [(PauseChoice.Resume, "Resume"), (PauseChoice.Restart, "Restart level"), (PauseChoice.Privacy, "Privacy"), (PauseChoice.Quit, "Quit")];
+        var panelHeight = padding + titleHeight + items.Length * buttonHeight + (items.Length - 1) * gap + padding;
         var panel = new Rectangle((screenWidth - panelWidth) / 2, (screenHeight - panelHeight) / 2, panelWidth, panelHeight);
         var title = new Rectangle(panel.X, panel.Y + padding, panelWidth, titleHeight);
         var top = title.Y + titleHeight;
-        (PauseChoice, string)[] items = [(PauseChoice.Resume, "Resume"), (PauseChoice.Restart, "Restart level"), (PauseChoice.Quit, "Quit")];
         var buttons = items.Select((item, i) => (item.Item1, item.Item2,
             new Rectangle(panel.X + padding, top + i * (buttonHeight + gap), buttonWidth, buttonHeight))).ToList();
         return new PauseMenuLayout(panel, title, buttons);

@@ -19,7 +19,7 @@ public sealed class CommandLineTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--level", "--seed", "--headless", "--matches", "--json", "--seconds", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--autopilot", "--paint-device", "--data-dir", "--reset-progress", "check", "schema" })
+        foreach (var option in new[] { "--level", "--seed", "--headless", "--matches", "--json", "--seconds", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--autopilot", "--paint-device", "--data-dir", "--reset-progress", "--ads", "check", "schema" })
             Assert.Contains(option, output, StringComparison.Ordinal);
     }
 
@@ -45,6 +45,7 @@ public sealed class CommandLineTests
     [InlineData("--level -1", "--level must be a whole number, 0 or more")]
     [InlineData("--width 10", "--width must be between")]
     [InlineData("--paint-device metal", "metal")]
+    [InlineData("--ads maybe", "maybe")]
     [InlineData("--frames many", "--frames must be a whole number, 1 or more (got 'many')")]
     public void Contradictory_or_invalid_options_are_refused_before_anything_runs(string args, string message)
     {
@@ -52,6 +53,18 @@ public sealed class CommandLineTests
         Assert.NotEqual(0, code);
         Assert.Contains(message, errors, StringComparison.Ordinal);
         Assert.DoesNotContain("Ran ", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("on", 1)]
+    [InlineData("off", 0)]
+    public void Ads_on_shows_the_app_open_card_at_start_and_off_shows_none(string ads, int adverts)
+    {
+        var (code, output, errors) = Run("--headless", "--autopilot", "--matches", "1", "--json", "--ads", ads);
+
+        Assert.True(code == 0, errors);
+        using var match = System.Text.Json.JsonDocument.Parse(output.Trim());
+        Assert.Equal(adverts, match.RootElement.GetProperty("adverts").GetInt32());
     }
 
     [Theory]

@@ -2,15 +2,17 @@ using System.Numerics;
 using TurfRollers.Desktop.Hosting;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Events;
+using TurfRollers.Engine.Platform;
 using TurfRollers.Engine.Scenes;
 using TurfRollers.Engine.UI;
+using TurfRollers.Game.Ads;
 using TurfRollers.Game.Match;
 using TurfRollers.Game.Teams;
 
 namespace TurfRollers.Desktop.Tests.Support;
 
 /// <summary>
-/// A build of a boot scene (the progress store, then the arena) and a two-team arena with a START
+/// A build of a boot scene (the progress store and, if asked, the ad manager, then the arena) and a two-team arena with a START
 /// button and an end screen with NEXT LEVEL, wired as level data wires them; the match ends by
 /// itself a few frames after it starts.
 /// </summary>
@@ -38,10 +40,17 @@ internal static class MatchScenes
         protected override void Start() => Scenes.Load(1);
     }
 
+    /// <summary>The device reports a network, so the level step goes through the ad manager wherever the tests run.</summary>
+    internal sealed class Online : Component
+    {
+        protected override void Awake() => Device.Services.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+    }
+
     /// <summary>How many clicks each button of the arena got, by button name.</summary>
     public static Dictionary<string, int> Clicks { get; } = [];
 
-    public static GameContent TwoTeamLevel(bool endsItself = true, bool withStartButton = true)
+    /// <param name="withAds">The boot scene also holds the ad manager, and the device is online.</param>
+    public static GameContent TwoTeamLevel(bool endsItself = true, bool withStartButton = true, bool withAds = false)
     {
         Clicks.Clear();
         var settings = new ProjectSettings();
@@ -53,6 +62,9 @@ internal static class MatchScenes
                 var boot = new SceneObject("Boot", scene);
                 boot.AddComponent<DataManager>();
                 boot.AddComponent<BootToLevel>();
+                if (!withAds) return;
+                boot.AddComponent<Online>();
+                new SceneObject("Ads", scene).AddComponent<AdmobAdsManager>();
             })
             .Add("Arena", scene =>
             {
