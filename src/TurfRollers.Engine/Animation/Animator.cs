@@ -1,6 +1,7 @@
 using System.Text;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Platform;
+using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Animation;
 
@@ -11,12 +12,22 @@ namespace TurfRollers.Engine.Animation;
 /// another kind is an authoring mistake, logged and ignored. While the animator is disabled the
 /// components it drives hold still.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, ISceneValidated
 {
     public AnimatorParameter[] Parameters = [];
 
     private readonly Dictionary<int, Slot> slots = [];
     private bool seeded;
+
+    public string? Validate()
+    {
+        for (var i = 0; i < Parameters.Length; i++)
+        {
+            if (Parameters[i] is null) return $"{nameof(Parameters)}[{i}] is null; every entry is a parameter.";
+            if (Parameters[i].Name is null) return $"{nameof(Parameters)}[{i}].{nameof(AnimatorParameter.Name)} must be a text, not null.";
+        }
+        return null;
+    }
 
     /// <summary>The stable id of a parameter name (32-bit FNV-1a of its UTF-8 bytes): the same in every run and on every machine.</summary>
     public static int StringToHash(string name)

@@ -31,7 +31,7 @@ public sealed class DelayedCalls
             Log.Warning($"Cannot call '{methodName}' on {target}: it has no parameterless operation of that name.");
             return;
         }
-        pending.Add(new Entry(target, methodName, call, clock.FrameTime + Math.Max(0, delay), clock.FrameCount, sequence++));
+        pending.Add(new Entry(target, methodName, call, clock.FrameTime + Math.Max(0, Wait.NoneWhenNotANumber(delay)), clock.FrameCount, sequence++));
     }
 
     public void Cancel(Component target, string? methodName)

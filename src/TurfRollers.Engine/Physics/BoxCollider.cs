@@ -1,14 +1,21 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both in the object's local units.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, ISceneValidated
 {
     [StoredInScene] private Vector3 center;
     [StoredInScene] private Vector3 size = Vector3.One;
+
+    public string? Validate() => ValueRange.First(
+        ValueRange.Check($"{nameof(size)}.x", size.X, 0, Collider.MaximumExtent),
+        ValueRange.Check($"{nameof(size)}.y", size.Y, 0, Collider.MaximumExtent),
+        ValueRange.Check($"{nameof(size)}.z", size.Z, 0, Collider.MaximumExtent),
+        Collider.CenterProblem(center));
 
     public Vector3 Center
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Physics;
 
@@ -9,12 +10,17 @@ namespace TurfRollers.Engine.Physics;
 /// never shorter than its diameter. The scale along the axis stretches the height, the larger of
 /// the other two the radius.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : Collider, ISceneValidated
 {
     [StoredInScene] private Vector3 center;
     [StoredInScene] private float radius = 0.5f;
     [StoredInScene] private float height = 2f;
     [StoredInScene] private Axis direction = Axis.Y;
+
+    public string? Validate() => ValueRange.First(
+        ValueRange.Check(nameof(radius), radius, 0, Collider.MaximumExtent),
+        ValueRange.Check(nameof(height), height, 0, Collider.MaximumExtent),
+        Collider.CenterProblem(center));
 
     public Vector3 Center
     {

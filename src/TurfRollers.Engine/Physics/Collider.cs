@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Physics;
 
@@ -11,6 +12,9 @@ namespace TurfRollers.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>Largest size of a shape on any axis, and largest offset of its centre, that a file may give.</summary>
+    public const float MaximumExtent = 1000;
+
     [StoredInScene] private bool isTrigger;
 
     /// <summary>A trigger reports overlaps through the trigger hooks and never pushes anything.</summary>
@@ -30,6 +34,11 @@ public abstract class Collider : Component
 
     /// <summary>The world-space box around the collider's geometry.</summary>
     public abstract Bounds Bounds { get; }
+
+    internal static string? CenterProblem(Vector3 center) => ValueRange.First(
+        ValueRange.Check("center.x", center.X, -MaximumExtent, MaximumExtent),
+        ValueRange.Check("center.y", center.Y, -MaximumExtent, MaximumExtent),
+        ValueRange.Check("center.z", center.Z, -MaximumExtent, MaximumExtent));
 
     internal PhysicsWorld? World { get; set; }
 

@@ -141,7 +141,13 @@ public sealed partial class Rigidbody : Component, ISceneValidated
         }
     }
 
-    public string? Validate() => mass > 0 && float.IsFinite(mass) ? null : $"mass: a mass must be above 0, not {mass}.";
+    /// <summary>Largest mass, drag or angular drag a file may give.</summary>
+    public const float MaximumStoredValue = 1e6f;
+
+    public string? Validate() => ValueRange.First(
+        mass > 0 && mass <= MaximumStoredValue ? null : $"mass: a mass must be above 0 and at most {MaximumStoredValue:G7}, not {mass}.",
+        ValueRange.Check(nameof(drag), drag, 0, MaximumStoredValue),
+        ValueRange.Check(nameof(angularDrag), angularDrag, 0, MaximumStoredValue));
 
     public bool IsSleeping => Body is not null && !Body.IsActive;
 

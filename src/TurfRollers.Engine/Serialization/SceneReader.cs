@@ -22,6 +22,12 @@ internal sealed class SceneReader(ReadContext context)
     private static readonly string[] OverrideKeys = ["target", "name", "active", "layer", "tag", "transform", "components"];
     private static readonly string[] ComponentOverrideKeys = ["type", "index", "enabled", "fields"];
 
+    /// <summary>Largest local position on any axis: a level is a few hundred units across.</summary>
+    public const float MaximumPosition = 10000;
+
+    /// <summary>Largest local scale on any axis.</summary>
+    public const float MaximumScale = 1000;
+
     private readonly List<Action> fieldReads = [];
     private readonly List<(ComponentPlan Component, ObjectPlan Owner)> readComponents = [];
     private int anonymousInstances;
@@ -143,9 +149,9 @@ internal sealed class SceneReader(ReadContext context)
         if (obj["tag"] is { } tag) plan.Tag = Text(tag);
         if (obj["transform"] is not { } transformNode) return;
         var transform = Expect(transformNode, TransformKeys);
-        if (transform["position"] is { } position) plan.Position = Vector(position);
+        if (transform["position"] is { } position) plan.Position = Vector(position, MaximumPosition);
         if (transform["rotation"] is { } rotation) plan.Rotation = QuaternionCodec.ReadRotation(rotation);
-        if (transform["scale"] is { } scale) plan.Scale = Vector(scale);
+        if (transform["scale"] is { } scale) plan.Scale = Vector(scale, MaximumScale);
     }
 
     private void ReadComponents(DataObject obj, ObjectPlan plan)
@@ -208,9 +214,12 @@ internal sealed class SceneReader(ReadContext context)
 
     private static IReadOnlyList<DataNode> Items(DataNode node) => DataReader.Items(node);
 
-    private static Vector3 Vector(DataNode node)
+    /// <summary>Each axis from -<paramref name="limit"/> to <paramref name="limit"/>: beyond, the physics cannot place the object.</summary>
+    private static Vector3 Vector(DataNode node, float limit)
     {
-        var v = Numbers.Read(node, "a list of 3 numbers [x, y, z]", 3);
+        var items = DataReader.Items(node);
+        if (items.Count != 3) throw DataErrors.Expected(node, "a list of 3 numbers [x, y, z]");
+        var v = items.Select(item => (float)DataReader.Number(item, -limit, limit)).ToArray();
         return new Vector3(v[0], v[1], v[2]);
     }
 

@@ -46,11 +46,11 @@ internal sealed class TypeNameTable
         if (byName.TryGetValue(name, out var type)) return type;
         if (clashes.TryGetValue(name, out var candidates))
         {
-            problem = $"the {kind} name '{name}' is ambiguous; use the full name: {string.Join(", ", candidates.Select(c => c.FullName))}.";
+            problem = $"the {kind} name '{NameSuggestion.Shown(name)}' is ambiguous; use the full name: {string.Join(", ", candidates.Select(c => c.FullName))}.";
             return null;
         }
         var close = NameSuggestion.Closest(name, byName.Keys);
-        problem = $"no {kind} type is named '{name}'.{(close is null ? "" : $" Did you mean '{close}'?")}";
+        problem = $"no {kind} type is named '{NameSuggestion.Shown(name)}'.{(close is null ? "" : $" Did you mean '{close}'?")}";
         return null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 using TurfRollers.Engine.UI;
 
 namespace CommonTools;
@@ -8,7 +9,7 @@ namespace CommonTools;
 /// A bar chart: one segment per entry, side by side with a fixed spacing, each as long as its value
 /// relative to the highest, growing in one of four directions.
 /// </summary>
-public sealed class AdjacentBar : MultiValueBar
+public sealed class AdjacentBar : MultiValueBar, ISceneValidated
 {
     public enum BarDirection
     {
@@ -25,6 +26,8 @@ public sealed class AdjacentBar : MultiValueBar
     private List<BarSegment>? segmentLinks;
     private bool mutex;
     private RectTransform rectTransform = null!;
+
+    public string? Validate() => SegmentViews.TemplateProblem(SegmentPrefab);
 
     /// <summary>Empties the entries and the view list; the views themselves go with the next frame.</summary>
     public void ResetData()
@@ -45,7 +48,7 @@ public sealed class AdjacentBar : MultiValueBar
     protected override void Update()
     {
         UpdateGrid();
-        if (!SegmentPrefab.Exists() || mutex || segmentLinks is null) return;
+        if (!SegmentViews.IsTemplate(SegmentPrefab) || mutex || segmentLinks is null) return;
 
         SegmentViews.KeepInStep(this, SegmentPrefab, Segments, segmentLinks);
         var entries = Segments.Count;

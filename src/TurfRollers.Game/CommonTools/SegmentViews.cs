@@ -19,7 +19,14 @@ internal static class SegmentViews
         if (own is not null) links.Remove(own);
     }
 
-    /// <summary>Destroys the views past the last entry, or makes the missing ones from the template.</summary>
+    /// <summary>A template the bar can make views from: there, with a <see cref="BarSegment"/> on its root.</summary>
+    public static bool IsTemplate([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] SceneObject? segmentPrefab) => segmentPrefab.Exists() && segmentPrefab.GetComponent<BarSegment>() is not null;
+
+    /// <summary>What is wrong with a template a file named (a reference to the level's own objects is not set yet), or null.</summary>
+    public static string? TemplateProblem(SceneObject? segmentPrefab) =>
+        segmentPrefab is null || IsTemplate(segmentPrefab) ? null : $"SegmentPrefab: the template '{segmentPrefab.Name}' has no {nameof(BarSegment)} on its root.";
+
+    /// <summary>Destroys the views past the last entry, or makes the missing ones from <see cref="IsTemplate">a template</see>.</summary>
     public static void KeepInStep(Component bar, SceneObject segmentPrefab, List<BarData> segments, List<BarSegment> links)
     {
         var entries = segments.Count;
@@ -36,7 +43,7 @@ internal static class SegmentViews
             copy.Name = "Segment_" + (k + 1);
             var image = copy.GetComponent<Image>();
             if (image is not null) image.Color = segments[k]._Color;
-            links.Add(copy.GetComponent<BarSegment>() ?? throw new InvalidOperationException($"The segment template '{segmentPrefab.Name}' has no {nameof(BarSegment)}."));
+            links.Add(copy.GetComponent<BarSegment>()!);
         }
     }
 

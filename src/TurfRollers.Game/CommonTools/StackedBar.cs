@@ -1,4 +1,5 @@
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 using TurfRollers.Engine.UI;
 
 namespace CommonTools;
@@ -7,13 +8,15 @@ namespace CommonTools;
 /// A share bar: each segment as wide as its value in percent of the bar. It reports through
 /// <see cref="MultiValueBar.OnHighestSwitch"/> whenever another entry becomes the highest.
 /// </summary>
-public sealed class StackedBar : MultiValueBar
+public sealed class StackedBar : MultiValueBar, ISceneValidated
 {
     [StoredInScene] private SceneObject? SegmentPrefab = null;
     [StoredInScene, ReadOnly] private List<BarSegment>? segmentLinks;
 
     private bool mutex;
     private int previousIndex;
+
+    public string? Validate() => SegmentViews.TemplateProblem(SegmentPrefab);
 
     /// <summary>Empties the entries and the view list; the views themselves go with the next frame.</summary>
     public void ResetData()
@@ -33,7 +36,7 @@ public sealed class StackedBar : MultiValueBar
 
     protected override void Update()
     {
-        if (!SegmentPrefab.Exists() || mutex || segmentLinks is null) return;
+        if (!SegmentViews.IsTemplate(SegmentPrefab) || mutex || segmentLinks is null) return;
         var entries = Segments.Count;
         if (segmentLinks.Count < 1 && entries <= 0) return;
         if (entries != segmentLinks.Count)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 using TurfRollers.Game.Teams;
 
 namespace TurfRollers.Game.Paint;
@@ -10,8 +11,11 @@ namespace TurfRollers.Game.Paint;
 /// one team. Paint stamps move the cells of their disc to their team and keep the team registry's
 /// counts in step. The score comes from here alone, never from what is drawn.
 /// </summary>
-public sealed class PaintGrid : Component
+public sealed class PaintGrid : Component, ISceneValidated
 {
+    /// <summary>Most rows or columns: a quarter of a million cells at most, made before the first frame.</summary>
+    public const uint MaximumSide = 500;
+
     /// <summary>"row,col" needs at most 11 + 1 + 11 characters.</summary>
     private const int MaxKeyLength = 24;
 
@@ -23,6 +27,11 @@ public sealed class PaintGrid : Component
     private Dictionary<string, PaintCell> _paintGrid = [];
     private Dictionary<string, PaintCell>.AlternateLookup<ReadOnlySpan<char>> cellsByKey;
     private readonly List<PaintCell> stampCells = [];
+
+    public string? Validate() => ValueRange.First(
+        ValueRange.Check(nameof(Rows), Rows, 1, MaximumSide),
+        ValueRange.Check(nameof(Cols), Cols, 1, MaximumSide),
+        ValueRange.Check(nameof(CellSize), CellSize, 0.01, 1000));
 
     protected override void Start()
     {

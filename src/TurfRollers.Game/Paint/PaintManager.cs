@@ -2,6 +2,7 @@ using System.Numerics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Physics;
 using TurfRollers.Engine.Rendering;
+using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Game.Paint;
 
@@ -9,8 +10,11 @@ namespace TurfRollers.Game.Paint;
 /// What the player sees of the paint: a mask laid over the floor, into which the paint kernel draws
 /// every brush stroke. The mask is never read back; the score comes from the territory grid.
 /// </summary>
-public sealed class PaintManager : Component
+public sealed class PaintManager : Component, ISceneValidated
 {
+    /// <summary>Largest side of the paint mask in pixels, whatever the floor's size.</summary>
+    public const int MaximumMaskSize = 4096;
+
     private const string KernelName = "CSMain";
     private const int ThreadGroupSize = 8;
 
@@ -38,7 +42,7 @@ public sealed class PaintManager : Component
 
         var floorScale = PaintRenderer.Transform.LocalScale;
         scale = new Vector2(floorScale.X / ReferenceScale.X, floorScale.Z / ReferenceScale.Y);
-        paintTarget = new RenderTarget((int)(scale.X * paintResolution), (int)(scale.Y * paintResolution))
+        paintTarget = new RenderTarget(MaskSide(scale.X), MaskSide(scale.Y))
         {
             Name = "Paint mask",
             FilterMode = FilterMode.Bilinear,
@@ -53,7 +57,15 @@ public sealed class PaintManager : Component
         PaintRenderer.Material?.SetTexture(Material.MaskTextureName, paintTarget);
     }
 
+    public string? Validate() => ValueRange.First(
+        ValueRange.Check(nameof(paintResolution), paintResolution, 1, MaximumMaskSize),
+        ValueRange.Check($"{nameof(ReferenceScale)}.X", ReferenceScale.X, 0.01, 1000),
+        ValueRange.Check($"{nameof(ReferenceScale)}.Y", ReferenceScale.Y, 0.01, 1000));
+
     protected override void OnDestroy() => paintTarget?.Release();
+
+    // A floor scaled flat or far beyond the reference still gets a mask the device can hold.
+    private int MaskSide(float floorScale) => (int)Math.Clamp(Math.Abs(floorScale) * paintResolution, 1, MaximumMaskSize);
 
     /// <summary>Draws one stroke from <paramref name="prevPixelPos"/> to <paramref name="pixelPos"/>, in mask pixels.</summary>
     public void Paint(Vector2 prevPixelPos, Vector2 pixelPos, Color color, float radius, float hardness, float strength)

@@ -1,5 +1,6 @@
 using CommonTools;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 using TurfRollers.Game.Match;
 
 namespace TurfRollers.Game.Teams;
@@ -10,8 +11,11 @@ namespace TurfRollers.Game.Teams;
 /// in percent and its colour.
 /// </summary>
 [ExecutionOrder(-90)]
-public sealed class TeamManager : Component
+public sealed class TeamManager : Component, ISceneValidated
 {
+    /// <summary>Most teams a level may have: every one needs its own colour on the floor and a segment on the bars.</summary>
+    public const int MaximumTeams = 64;
+
     public static TeamManager? instance;
 
     public float MinimumPercentChangeToSwitchWinner = 2;
@@ -19,6 +23,15 @@ public sealed class TeamManager : Component
     public TeamMember Eraser = new("Eraser", Color.Black);
 
     private uint totalCellsActive;
+
+    public string? Validate()
+    {
+        if (Teams is null) return $"{nameof(Teams)} must be a list (empty for none), not null.";
+        if (Teams.Count > MaximumTeams) return $"{nameof(Teams)} holds {Teams.Count} teams; at most {MaximumTeams}.";
+        var gap = Teams.IndexOf(null!);
+        if (gap >= 0) return $"{nameof(Teams)}[{gap}] is null; every entry is a team.";
+        return Eraser is null ? $"{nameof(Eraser)} must be a team, not null." : null;
+    }
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 

@@ -14,6 +14,7 @@ public sealed class DelayedCallTests
     [InlineData(0.5f, 1f, 30)]
     [InlineData(0f, 1f, 1)]
     [InlineData(-3f, 1f, 1)]
+    [InlineData(float.NaN, 1f, 1)]
     public void A_call_runs_in_the_first_frame_its_scaled_delay_has_passed_and_never_in_the_frame_it_was_asked(float delay, float timeScale, long expectedFrame)
     {
         using var host = HeadlessHost.ForScene(_ => { });

@@ -94,6 +94,23 @@ public sealed class RoutineTests
         Assert.Equal(expectedFrame, resumedAt);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    public void A_wait_of_no_seconds_or_of_no_number_resumes_in_the_next_frame(float seconds)
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var runner = new SceneObject("runner").AddComponent<Runner>();
+        long scaled = -1, real = -1;
+
+        runner.StartRoutine(Then(Wait.Seconds(seconds), () => scaled = Time.FrameCount));
+        runner.StartRoutine(Then(Wait.RealSeconds(seconds), () => real = Time.FrameCount));
+        host.RunFrames(3);
+
+        Assert.Equal((1, 1), (scaled, real));
+    }
+
     [Fact]
     public void Seconds_hold_while_time_stands_still_and_real_seconds_do_not()
     {

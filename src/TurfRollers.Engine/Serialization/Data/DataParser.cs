@@ -89,6 +89,7 @@ public static class DataParser
     /// <summary>The path of a property: <c>.Name</c> for plain names, <c>['odd name']</c> otherwise.</summary>
     public static string ChildPath(string path, string key)
     {
+        key = NameSuggestion.Shown(key);
         var plain = key.Length > 0 && !char.IsDigit(key[0]) && key.All(c => char.IsLetterOrDigit(c) || c == '_' || c == '$');
         return plain ? $"{path}.{key}" : $"{path}['{key.Replace("'", "\\'", StringComparison.Ordinal)}']";
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace TurfRollers.Engine.Serialization.Data;
 
 /// <summary>
@@ -53,5 +51,5 @@ internal static class DataReader
             : throw DataErrors.At(node, $"{Show(number.Value)} is out of range: {expected} is expected.");
     }
 
-    private static string Show(double value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    private static string Show(double value) => ValueRange.Show(value);
 }

@@ -3,13 +3,17 @@ namespace TurfRollers.Engine.Serialization.Data;
 /// <summary>The known name a misspelt one most likely meant, for "did you mean" hints.</summary>
 internal static class NameSuggestion
 {
+    /// <summary>Longest name worth comparing: anything longer is no misspelling of a name of ours.</summary>
+    public const int MaximumLength = 128;
+
     /// <summary>A candidate equal but for case, else the single closest within two edits; null when none is clear.</summary>
     public static string? Closest(string name, IEnumerable<string> candidates)
     {
+        if (name.Length > MaximumLength) return null;
         var list = candidates.ToList();
         var sameLetters = list.FirstOrDefault(c => string.Equals(c, name, StringComparison.OrdinalIgnoreCase));
         if (sameLetters is not null) return sameLetters;
-        var scored = list.Select(c => (Name: c, Distance: Distance(name, c))).Where(s => s.Distance <= 2).OrderBy(s => s.Distance).ToList();
+        var scored = list.Where(c => Math.Abs(c.Length - name.Length) <= 2).Select(c => (Name: c, Distance: Distance(name, c))).Where(s => s.Distance <= 2).OrderBy(s => s.Distance).ToList();
         return scored.Count == 1 || (scored.Count > 1 && scored[0].Distance < scored[1].Distance) ? scored[0].Name : null;
     }
 
@@ -30,4 +34,7 @@ internal static class NameSuggestion
         }
         return previous[b.Length];
     }
+
+    /// <summary>A name as an error line shows it: cut short when it is longer than any name of ours.</summary>
+    public static string Shown(string name) => name.Length > MaximumLength ? $"{name[..MaximumLength]}... ({name.Length} characters)" : name;
 }

@@ -8,6 +8,9 @@ namespace TurfRollers.Engine.Serialization.Plans;
 /// </summary>
 internal sealed class ReadContext(ComponentRegistry? registry, AssetDatabase? assets, IReadOnlyList<string>? layerNames)
 {
+    /// <summary>Prefab instances inside prefab instances, at most this deep.</summary>
+    public const int MaximumPrefabNesting = 32;
+
     private readonly Dictionary<string, ObjectPlan> ids = [];
     private readonly Stack<string> openPrefabs = [];
 
@@ -54,6 +57,8 @@ internal sealed class ReadContext(ComponentRegistry? registry, AssetDatabase? as
     /// <summary>Runs <paramref name="read"/> with the prefab at <paramref name="path"/> marked open, refusing a prefab that contains itself.</summary>
     public T InsidePrefab<T>(string path, DataNode node, Func<T> read)
     {
+        if (openPrefabs.Count >= MaximumPrefabNesting)
+            throw DataErrors.At(node, $"prefabs nest more than {MaximumPrefabNesting} deep here ({string.Join(" -> ", openPrefabs.Reverse().Take(3))} -> ...).");
         if (openPrefabs.Contains(path)) throw DataErrors.At(node, $"the prefab '{path}' contains itself ({string.Join(" -> ", openPrefabs.Reverse().Append(path))}).");
         openPrefabs.Push(path);
         try

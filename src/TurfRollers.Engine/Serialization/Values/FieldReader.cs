@@ -36,6 +36,6 @@ internal static class FieldReader
         var hint = close is not null ? $" Did you mean '{close}'? Names are matched exactly."
             : known.Count == 0 ? $" {owner.Name} has no stored fields."
             : $" Stored fields: {string.Join(", ", known)}.";
-        return DataErrors.At(value, $"{owner.Name} has no stored field '{name}'.{hint}");
+        return DataErrors.At(value, $"{owner.Name} has no stored field '{NameSuggestion.Shown(name)}'.{hint}");
     }
 }

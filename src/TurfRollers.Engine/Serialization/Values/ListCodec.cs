@@ -6,14 +6,18 @@ using TurfRollers.Engine.Serialization.Schema;
 
 namespace TurfRollers.Engine.Serialization.Values;
 
-/// <summary>Arrays and <see cref="List{T}"/> of any value scene data can hold.</summary>
+/// <summary>
+/// Arrays and <see cref="List{T}"/> of any value scene data can hold. A file's null is an empty list:
+/// components walk their lists without a null test, as the fields they declare start as lists.
+/// A copy keeps a null it finds.
+/// </summary>
 internal sealed class ListCodec(Type type, Type elementType) : ValueCodec(type)
 {
     private ValueCodec Element => ValueCodecs.For(elementType);
 
     public override ValuePlan Read(DataNode node, ReadContext context)
     {
-        if (node is DataNull) return ConstantPlan.Null;
+        if (node is DataNull) return context.IsCopy ? ConstantPlan.Null : new ListPlan(Type, []);
         if (node is not DataArray array) throw DataErrors.Expected(node, $"a list of {elementType.Name}");
         return new ListPlan(Type, [.. array.Items.Select(item => Element.Read(item, context))]);
     }
