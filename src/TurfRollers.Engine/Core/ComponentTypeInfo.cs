@@ -20,6 +20,12 @@ public sealed class ComponentTypeInfo
         ("OnGui", CallbackKind.Gui),
         ("OnApplicationPause", CallbackKind.ApplicationPause),
         ("OnApplicationQuit", CallbackKind.ApplicationQuit),
+        ("OnCollisionEnter", CallbackKind.CollisionEnter),
+        ("OnCollisionStay", CallbackKind.CollisionStay),
+        ("OnCollisionExit", CallbackKind.CollisionExit),
+        ("OnTriggerEnter", CallbackKind.TriggerEnter),
+        ("OnTriggerStay", CallbackKind.TriggerStay),
+        ("OnTriggerExit", CallbackKind.TriggerExit),
     ];
 
     private ComponentTypeInfo(Type type)
@@ -43,7 +49,7 @@ public sealed class ComponentTypeInfo
     /// <summary>True when a type below <see cref="Component"/> declares its own body for the named hook.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.TypesKeptWhole)]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.TypesKeptWhole)]
-    public static bool Overrides(Type type, string method)
+    private static bool Overrides(Type type, string method)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {

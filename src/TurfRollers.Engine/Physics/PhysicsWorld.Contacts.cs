@@ -175,9 +175,9 @@ public sealed partial class PhysicsWorld
     {
         var hook = phase switch
         {
-            ContactPhase.Enter => ContactHooks.CollisionEnter,
-            ContactPhase.Stay => ContactHooks.CollisionStay,
-            _ => ContactHooks.CollisionExit,
+            ContactPhase.Enter => CallbackKind.CollisionEnter,
+            ContactPhase.Stay => CallbackKind.CollisionStay,
+            _ => CallbackKind.CollisionExit,
         };
         Deliver(pair.First.SceneObject, hook, pair.ForFirst, null);
         Deliver(pair.FirstBodyObject, hook, pair.ForFirst, null);
@@ -189,9 +189,9 @@ public sealed partial class PhysicsWorld
     {
         var hook = phase switch
         {
-            ContactPhase.Enter => ContactHooks.TriggerEnter,
-            ContactPhase.Stay => ContactHooks.TriggerStay,
-            _ => ContactHooks.TriggerExit,
+            ContactPhase.Enter => CallbackKind.TriggerEnter,
+            ContactPhase.Stay => CallbackKind.TriggerStay,
+            _ => CallbackKind.TriggerExit,
         };
         Deliver(pair.First.SceneObject, hook, null, pair.Second);
         Deliver(pair.FirstBodyObject, hook, null, pair.Second);
@@ -200,7 +200,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Calls the hook on every live component of an active object whose type overrides it.</summary>
-    private void Deliver(SceneObject? target, ContactHooks hook, Collision? collision, Collider? other)
+    private void Deliver(SceneObject? target, CallbackKind hook, Collision? collision, Collider? other)
     {
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy) return;
         var start = receivers.Count;
@@ -211,14 +211,14 @@ public sealed partial class PhysicsWorld
             {
                 var component = receivers[i];
                 if (component.IsDestroyed || component.Stage is LifeStage.Created or LifeStage.Destroying) continue;
-                if ((ContactHookTable.Of(component.GetType()) & hook) == 0) continue;
+                if ((component.TypeInfo.Callbacks & hook) == 0) continue;
                 switch (hook)
                 {
-                    case ContactHooks.CollisionEnter: component.RunCollisionEnter(collision!); break;
-                    case ContactHooks.CollisionStay: component.RunCollisionStay(collision!); break;
-                    case ContactHooks.CollisionExit: component.RunCollisionExit(collision!); break;
-                    case ContactHooks.TriggerEnter: component.RunTriggerEnter(other!); break;
-                    case ContactHooks.TriggerStay: component.RunTriggerStay(other!); break;
+                    case CallbackKind.CollisionEnter: component.RunCollisionEnter(collision!); break;
+                    case CallbackKind.CollisionStay: component.RunCollisionStay(collision!); break;
+                    case CallbackKind.CollisionExit: component.RunCollisionExit(collision!); break;
+                    case CallbackKind.TriggerEnter: component.RunTriggerEnter(other!); break;
+                    case CallbackKind.TriggerStay: component.RunTriggerStay(other!); break;
                     default: component.RunTriggerExit(other!); break;
                 }
             }
