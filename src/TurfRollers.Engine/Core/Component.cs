@@ -17,7 +17,8 @@ public abstract partial class Component : EngineObject
 
     internal bool IsAttached => owner is not null;
 
-    public LifeStage Stage { get; internal set; }
+    /// <summary>Where the component is in its life; moved on only by the engine, one checked step at a time.</summary>
+    public LifeStage Stage { get; private set; }
 
     /// <summary>The engine's own switch: while off, no per-frame hook runs and OnDisable has been called.</summary>
     public bool ComponentEnabled
@@ -75,7 +76,24 @@ public abstract partial class Component : EngineObject
         TypeInfo = ComponentTypeInfo.Of(GetType());
     }
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    /// <summary>
+    /// Moves the component one step on in its life: created → awake → started, any of those →
+    /// destroying → destroyed. Any other step is a bug in the engine and fails at once.
+    /// </summary>
+    internal void MoveTo(LifeStage next)
+    {
+        var allowed = (Stage, next) switch
+        {
+            (LifeStage.Created, LifeStage.Awake) => true,
+            (LifeStage.Awake, LifeStage.Started) => true,
+            (LifeStage.Created or LifeStage.Awake or LifeStage.Started, LifeStage.Destroying) => true,
+            (LifeStage.Destroying, LifeStage.Destroyed) => true,
+            _ => false,
+        };
+        if (!allowed) throw new InvalidOperationException($"{this} cannot go from {Stage} to {next}.");
+        Stage = next;
+        if (next == LifeStage.Destroyed) IsDestroyed = true;
+    }
 
     public override string ToString() => owner is null ? GetType().Name : $"{GetType().Name} on '{owner.Name}'";
 }

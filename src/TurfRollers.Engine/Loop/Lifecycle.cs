@@ -65,7 +65,7 @@ public sealed class Lifecycle
             {
                 component.StartQueued = false;
                 if (component.IsDestroyed || component.Stage != LifeStage.Awake || !component.IsActiveAndEnabled) continue;
-                component.Stage = LifeStage.Started;
+                component.MoveTo(LifeStage.Started);
                 component.RunStart();
             }
         }
@@ -114,7 +114,7 @@ public sealed class Lifecycle
     {
         if (component.Stage == LifeStage.Created)
         {
-            component.Stage = LifeStage.Awake;
+            component.MoveTo(LifeStage.Awake);
             component.RunAwake();
         }
         if (component.IsDestroyed || component.Stage >= LifeStage.Destroying) return;
@@ -160,10 +160,9 @@ public sealed class Lifecycle
         if (component.IsDestroyed || component.Stage >= LifeStage.Destroying) return;
         Disable(component);
         var wasAwake = component.Stage >= LifeStage.Awake;
-        component.Stage = LifeStage.Destroying;
+        component.MoveTo(LifeStage.Destroying);
         if (wasAwake) component.RunOnDestroy();
-        component.Stage = LifeStage.Destroyed;
-        component.MarkDestroyed();
+        component.MoveTo(LifeStage.Destroyed);
         runtime.Routines.StopAll(component);
     }
 
