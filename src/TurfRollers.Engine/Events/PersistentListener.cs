@@ -5,15 +5,15 @@ using TurfRollers.Engine.Core;
 namespace TurfRollers.Engine.Events;
 
 /// <summary>
-/// A listener written in the scene data: a target component, a public operation by name and
-/// what to pass it. It is bound once, to a delegate, so invoking it allocates nothing.
+/// A listener written in the scene data: a target (a component, or a data asset such as an event
+/// channel), a public operation by name and what to pass it. It is bound once, to a delegate, so invoking it allocates nothing.
 /// </summary>
 public sealed class PersistentListener
 {
     private Action? boundPlain;
     private Delegate? boundValue;
 
-    public PersistentListener(Component target, string methodName, ListenerArgument argument = ListenerArgument.None, object? fixedArgument = null)
+    public PersistentListener(EngineObject target, string methodName, ListenerArgument argument = ListenerArgument.None, object? fixedArgument = null)
     {
         Target = target;
         MethodName = methodName;
@@ -21,7 +21,7 @@ public sealed class PersistentListener
         FixedArgument = fixedArgument;
     }
 
-    public Component Target { get; }
+    public EngineObject Target { get; }
 
     public string MethodName { get; }
 

@@ -9,12 +9,12 @@ public sealed class AssetCheckerTests : IDisposable
 
     public void Dispose() => assets.Dispose();
 
-    /// <summary>Scenes, prefabs and kernel files name the game's components and kernels, so the game's tests check those; the rest is checked here.</summary>
+    /// <summary>Scenes, prefabs, kernel files and data assets name the game's types and kernels, so the game's tests check those; the rest is checked here.</summary>
     [Fact]
     public void The_games_materials_and_project_settings_pass_the_check()
     {
         var database = GameAssets.Open(AssetDatabase.DefaultRoot).Database;
-        string[] gameKinds = [AssetDatabase.SceneSuffix, AssetDatabase.PrefabSuffix, ComputeKernelAsset.FileSuffix];
+        string[] gameKinds = [AssetDatabase.SceneSuffix, AssetDatabase.PrefabSuffix, ComputeKernelAsset.FileSuffix, DataAssetFile.Suffix];
         var engineKinds = database.AllFiles().Where(p => !gameKinds.Any(suffix => p.EndsWith(suffix, StringComparison.Ordinal)));
 
         var report = new AssetChecker(database).Check(engineKinds);

@@ -1,4 +1,6 @@
+using CommonTools;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 using TurfRollers.Game.Events;
 
 namespace TurfRollers.Game.Tests.Events;
@@ -51,6 +53,36 @@ public sealed class GameEventFileTests
         Assert.False(scene.RootObjects.Single(o => o.Name == "Flag").Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.Single(channel.listeners);
         Assert.Equal([listeners[0].SceneObject], channel.subscribers);
+    }
+
+    [Fact]
+    public void A_scene_event_raises_the_channel_by_its_path_also_from_a_copy_of_its_object()
+    {
+        const string raising = """
+            [
+              { "id": "banner", "active": false },
+              { "id": "listener", "components": [
+                { "type": "TimedDisplay", "fields": { "Target": { "ref": "banner" } } },
+                { "type": "GameEventListener", "fields": { "callBacks": [{ "eventObject": { "asset": "events/Won.asset.json" },
+                  "callBack": [{ "target": { "ref": "listener", "component": "TimedDisplay" }, "method": "Show" }] }] } },
+              ] },
+              { "id": "bomb", "name": "Bomb", "components": [{ "type": "TimeBomb", "fields": { "BeginOnAwake": false,
+                "OnTimeout": [{ "target": { "asset": "events/Won.asset.json" }, "method": "InvokeEvent", "argument": "event" }] } }] },
+            ]
+            """;
+        using var host = LevelFile.Open(raising, ("events/Won.asset.json", Channel));
+        host.RunFrames(1);
+        var roots = host.Runtime.Scenes.ActiveScene.RootObjects;
+        var bomb = roots.Single(o => o.Name == "Bomb");
+        var copy = Templates.Instantiate(bomb);
+        copy.Name = "Bomb copy";
+        var channel = host.Runtime.Scenes.FindAll<GameEventListener>().Single().Get<List<GameEventData>>("callBacks").Single().eventObject!;
+
+        bomb.GetComponent<TimeBomb>()!.OnTimeout.Invoke(bomb);
+        copy.GetComponent<TimeBomb>()!.OnTimeout.Invoke(copy);
+
+        Assert.True(roots.Single(o => o.Name == "banner").ActiveSelf);
+        Assert.Equal(["  Called From Bomb", "  Called From Bomb copy"], channel.gameEventCalledDetails.Select(line => line[(line.IndexOf('s') + 1)..]));
     }
 
     [Fact]

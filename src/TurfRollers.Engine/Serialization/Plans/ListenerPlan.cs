@@ -9,7 +9,7 @@ internal sealed record ListenerPlan(DataNode Node, ValuePlan Target, string Meth
 {
     public PersistentListener Create(BuildState state, Type? eventValueType)
     {
-        var target = (Component)Target.Create(state, null)!;
+        var target = (EngineObject)Target.Create(state, null)!;
         var listener = new PersistentListener(target, Method, Argument, FixedArgument?.Create(state, null));
         var problem = listener.Bind(eventValueType);
         // The same check ran on the target's type while reading, so this only guards against drift between the two.

@@ -12,7 +12,8 @@ namespace TurfRollers.Engine.Serialization.Values;
 
 /// <summary>
 /// A <see cref="SceneEvent"/> or <see cref="SceneEvent{T}"/> field as its list of persistent listeners:
-/// <c>{"target": {"ref": id, "component": Type}, "method": "Name", "argument": ...}</c> where the
+/// <c>{"target": {"ref": id, "component": Type}, "method": "Name", "argument": ...}</c> (or a data asset as
+/// the target, <c>{"asset": path}</c>) where the
 /// argument is left out (none), "event" (the event's value) or one of {"int"|"float"|"bool"|"text"|"object": value}.
 /// </summary>
 internal sealed class EventCodec(Type type) : ValueCodec(type)
@@ -51,8 +52,15 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
             if (!ListenerKeys.Contains(key)) throw DataErrors.At(value, $"unknown key '{key}' in a listener (known: {string.Join(", ", ListenerKeys)}).");
         }
         var targetNode = listener["target"] ?? throw DataErrors.At(listener, "a listener needs a \"target\".");
-        var target = ReferenceReader.Read(targetNode, typeof(Component), context);
-        if (target == ConstantPlan.Null) throw DataErrors.At(targetNode, "a listener needs a target component, not null.");
+        // A component of the scene, or a data asset every scene shares (an event channel).
+        var targetKind = targetNode switch
+        {
+            DataObject named when named["asset"] is not null => typeof(DataAsset),
+            DataLive { Value: DataAsset } => typeof(DataAsset),
+            _ => typeof(Component),
+        };
+        var target = ReferenceReader.Read(targetNode, targetKind, context);
+        if (target == ConstantPlan.Null) throw DataErrors.At(targetNode, "a listener needs a target component or data asset, not null.");
         var method = listener["method"] is DataString m ? m.Value : throw DataErrors.At(listener["method"] ?? listener, "a listener needs a \"method\" name.");
         var (argument, fixedValue) = ReadArgument(listener["argument"], context);
 
@@ -133,7 +141,7 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Trimming.TypesKeptWhole)]
     private string? Check(Type targetType, string method, ListenerArgument argument, ValuePlan? fixedValue)
     {
-        var target = (Component)RuntimeHelpers.GetUninitializedObject(targetType);
+        var target = (EngineObject)RuntimeHelpers.GetUninitializedObject(targetType);
         var fixedArgument = fixedValue switch
         {
             ReferencePlan reference => RuntimeHelpers.GetUninitializedObject(reference.ResultType),
