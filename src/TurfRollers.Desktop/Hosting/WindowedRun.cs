@@ -27,7 +27,7 @@ internal static class WindowedRun
         if (audio is not null) session.Runtime.Services.Set(new AudioOutput());
         using var drawer = new FrameDrawer(surfaces, counters);
         var director = options.Matches is not null || options.Autopilot
-            ? new MatchDirector(session.Runtime, options.Matches, ViewSeconds, session.Ads)
+            ? new MatchDirector(session.Runtime, options.Matches, ViewSeconds, session.Ads, gpu is null ? null : mask => surfaces.For(mask).ReadFront())
             : null;
         if (director is not null && (options.Json || options.Matches is not null))
         {

@@ -5,7 +5,9 @@ using TurfRollers.Engine.Input;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.UI;
 using TurfRollers.Game.Ads;
+using TurfRollers.Engine.Rendering;
 using TurfRollers.Game.Match;
+using TurfRollers.Game.Paint;
 using TurfRollers.Game.Teams;
 
 namespace TurfRollers.Desktop.Matches;
@@ -32,6 +34,7 @@ internal sealed class MatchDirector
     private readonly int? matchesWanted;
     private readonly float viewSeconds;
     private readonly HouseCardService? ads;
+    private readonly Func<RenderTarget, byte[]>? maskPixels;
     private Phase phase = Phase.WaitingForLevel;
     private GameManager? game;
     private double phaseStarted;
@@ -48,9 +51,11 @@ internal sealed class MatchDirector
     /// <param name="matchesWanted">Finish after this many matches; null plays on.</param>
     /// <param name="viewSeconds">How long the START button and the end screen stay in view before the run presses on (and, after the last match, before it finishes).</param>
     /// <param name="ads">The house cards to answer and close; null when adverts are off.</param>
-    public MatchDirector(GameRuntime runtime, int? matchesWanted, float viewSeconds, HouseCardService? ads = null)
+    /// <param name="maskPixels">Reads the paint mask's RGBA bytes at the end of a match; the mask's own memory when not given (the CPU paints it).</param>
+    public MatchDirector(GameRuntime runtime, int? matchesWanted, float viewSeconds, HouseCardService? ads = null, Func<RenderTarget, byte[]>? maskPixels = null)
     {
         this.runtime = runtime;
+        this.maskPixels = maskPixels;
         this.matchesWanted = matchesWanted;
         this.viewSeconds = viewSeconds;
         this.ads = ads;
@@ -177,7 +182,15 @@ internal sealed class MatchDirector
         var adverts = advertsSeen;
         advertsSeen = 0;
         return new MatchRecord(MatchesPlayed, CurrentLevel(), scene.Name, scene.BuildIndex, winner, winnerName, ended.PlayerTeamIndex,
-            Territory.Of(teams), (float)(runtime.Clock.TimeAsDouble - matchStarted), adverts);
+            Territory.Of(teams, PaintShares(teams)), (float)(runtime.Clock.TimeAsDouble - matchStarted), adverts);
+    }
+
+    private float[]? PaintShares(TeamManager? teams)
+    {
+        var mask = PaintManager.instance.Exists() ? PaintManager.instance.Mask : null;
+        if (teams is null || mask is null) return null;
+        var colours = teams.Teams.ConvertAll(static t => t.BrushColor);
+        return maskPixels is null ? PaintedFloor.Shares(mask.Pixels, colours) : PaintedFloor.Shares(maskPixels(mask), colours);
     }
 
     private static int? CurrentLevel() => DataManager.instance.Exists() ? DataManager.instance.CurrentLevel : null;

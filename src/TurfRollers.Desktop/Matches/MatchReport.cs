@@ -18,6 +18,7 @@ internal static class MatchReport
     /// <summary>
     /// One object per line: <c>level</c> (the number shown, or null), <c>buildIndex</c>, <c>winner</c>
     /// (the team's index, -1 for none), <c>winnerName</c>, <c>playerWon</c>, <c>shares</c> (percent, team order),
+    /// <c>teams</c> (each with <c>name</c>, <c>share</c>, <c>cells</c> and <c>paintShare</c>, its percent of the painted mask pixels),
     /// <c>adverts</c> (house cards closed on the way into the level) and more.
     /// </summary>
     public static void WriteJson(MatchRecord match, TextWriter output)
@@ -46,6 +47,8 @@ internal static class MatchReport
                 json.WriteString("name", team.Team);
                 json.WriteNumber("share", Percent(team));
                 json.WriteNumber("cells", team.Cells);
+                if (team.PaintShare is { } painted) json.WriteNumber("paintShare", Percent(painted));
+                else json.WriteNull("paintShare");
                 json.WriteEndObject();
             }
             json.WriteEndArray();
@@ -57,7 +60,9 @@ internal static class MatchReport
         output.Flush();
     }
 
-    private static double Percent(TeamShare team) => Math.Round(team.Share * 100.0, 2, MidpointRounding.ToEven);
+    private static double Percent(TeamShare team) => Percent(team.Share);
+
+    private static double Percent(float share) => Math.Round(share * 100.0, 2, MidpointRounding.ToEven);
 
     private static string Shares(IReadOnlyList<TeamShare> teams)
     {

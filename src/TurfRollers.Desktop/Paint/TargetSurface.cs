@@ -54,6 +54,23 @@ internal sealed class TargetSurface : IDisposable
         }
     }
 
+    /// <summary>The front texture's pixels as RGBA bytes, in the target's own row order.</summary>
+    public unsafe byte[] ReadFront()
+    {
+        var image = Raylib.LoadImageFromTexture(Front.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[Width * Height * RenderTarget.BytesPerPixel];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return bytes;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose()
     {
         Raylib.UnloadRenderTexture(Front);

@@ -91,6 +91,9 @@ public sealed class PaintManager : Component, ISceneValidated
     /// </summary>
     private static int GroupsFor(int pixels) => (pixels + ThreadGroupSize - 1) / ThreadGroupSize;
 
+    /// <summary>The floor's paint mask; null before the floor is set up.</summary>
+    public RenderTarget? Mask => paintTarget;
+
     public float GetWidth() => paintTarget?.Width ?? 0;
 
     public float GetHeight() => paintTarget?.Height ?? 0;

@@ -92,5 +92,8 @@ public sealed class HeadlessMatchTests
         Assert.Equal(Enumerable.Range(1, levels + 1), matches.Select(m => m.GetProperty("level").GetInt32()));
         Assert.Equal([.. Enumerable.Range(1, levels), 1], matches.Select(m => m.GetProperty("buildIndex").GetInt32()));
         Assert.All(matches, m => Assert.Equal(100, m.GetProperty("shares").EnumerateArray().Sum(s => s.GetDouble()), 1));
+        // Each team's counted share is told beside its share of the painted floor, and the two agree.
+        Assert.All(matches.SelectMany(m => m.GetProperty("teams").EnumerateArray()),
+            team => Assert.Equal(team.GetProperty("share").GetDouble(), team.GetProperty("paintShare").GetDouble(), 1.0));
     }
 }

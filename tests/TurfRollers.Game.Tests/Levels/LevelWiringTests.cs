@@ -35,7 +35,7 @@ public sealed class LevelWiringTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_paint_has_square_pixels_whole_thread_groups_and_a_brush_that_claims_a_disc_of_one_cell(int level)
+    public void The_paint_has_square_pixels_whole_thread_groups_and_a_brush_that_claims_as_much_floor_as_it_paints(int level)
     {
         using var match = new LevelHost(level);
         var paint = LevelHost.Paint;
@@ -47,8 +47,18 @@ public sealed class LevelWiringTests
         Assert.Equal(paint.GetWidth() / bounds.Size.X, paint.GetHeight() / bounds.Size.Z, 0.5f);
         Assert.All(match.Painters, painter =>
         {
-            var radius = paint.PixelsToUnits(painter.BrushRadius, 0);
-            Assert.Equal(1, (int)MathF.Floor(MathF.Round(radius, MidpointRounding.ToEven) / grid.CellSize));
+            // The trail shows where a stamp covers at least half: out to radius × (1 + hardness) / 2.
+            var painted = paint.PixelsToUnits(painter.BrushRadius, 0) * (1 + painter.BrushHardness) / 2;
+            var reach = (int)MathF.Floor(MathF.Round(paint.PixelsToUnits(painter.BrushRadius, 0), MidpointRounding.ToEven) / grid.CellSize);
+            var cells = 0;
+            for (var dy = -reach; dy <= reach; dy++)
+            {
+                for (var dx = -reach; dx <= reach; dx++) cells += dx * dx + dy * dy <= reach * reach ? 1 : 0;
+            }
+            // The claimed disc, as a round disc of the same area, is as wide as the painted one.
+            var claimed = MathF.Sqrt(cells / MathF.PI) * grid.CellSize;
+            Assert.InRange(claimed / painted, 0.97f, 1.03f);
+            Assert.True(reach >= 3, $"a claim {reach} cells across is too coarse to follow the trail's edge");
         });
     }
 
