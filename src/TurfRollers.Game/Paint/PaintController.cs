@@ -34,6 +34,13 @@ public sealed partial class PaintController : Component
     public float BurshOffset = 1;
     public float PaintIterations = 5;
     public float BrushInterpolationSpeed = 10;
+
+    /// <summary>
+    /// The longest stroke in mask pixels that joins the last stamp to the new one; a longer one (the
+    /// painter thrown, or back from a knock-out far from where it last painted) starts afresh as a
+    /// dot, since the territory grid only hears of the stamps at its ends. 0 joins any length.
+    /// </summary>
+    public float MaxStrokeLength;
     public PaintRoller? PainterObject;
     public PaintEvent OnPaint = new();
 
@@ -147,7 +154,7 @@ public sealed partial class PaintController : Component
         var pixel = hit.TextureCoord * new Vector2(width, height);
         if (pixel.X < 0 || pixel.Y < 0 || pixel.X > width || pixel.Y > height) return;
 
-        if (prevPixelPos.X < 0 || prevPixelPos.Y < 0) prevPixelPos = pixel;
+        if (prevPixelPos.X < 0 || prevPixelPos.Y < 0 || (MaxStrokeLength > 0 && Vector2.Distance(prevPixelPos, pixel) > MaxStrokeLength)) prevPixelPos = pixel;
         var color = TeamManager.instance.Exists() ? TeamManager.instance.GetTeam(teamIndex).BrushColor : Color.Black;
         surface.Paint(prevPixelPos, pixel, color, BrushRadius, BrushHardness, BrushStrength);
         prevPixelPos = pixel;

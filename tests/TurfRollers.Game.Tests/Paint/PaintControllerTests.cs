@@ -179,10 +179,14 @@ public sealed class PaintControllerTests : IDisposable
         Assert.Empty(stamps);
     }
 
-    [Fact]
-    public void After_a_pause_the_draw_point_jumps_and_the_stroke_joins_the_last_pixel_painted()
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(10 * PixelsPerUnit, true)]
+    [InlineData(5 * PixelsPerUnit, false)]
+    public void After_a_pause_the_draw_point_jumps_and_the_stroke_joins_the_last_pixel_painted_unless_that_is_too_far(float maxStroke, bool joins)
     {
         painter.PaintIterations = 1;
+        painter.MaxStrokeLength = maxStroke;
         host.RunFrames(1);
         MoveAndSample(new Vector3(1, 0, 0));
         var lastPixel = device.Dispatches[^1].To;
@@ -196,7 +200,8 @@ public sealed class PaintControllerTests : IDisposable
         MoveAndSample(new Vector3(7, 0, 0));
 
         var resumed = device.Dispatches[^1];
-        Assert.Equal(lastPixel, resumed.From);
+        // Six units from the last pixel painted: joined, or a dot where the painter is now.
+        Assert.Equal(joins ? lastPixel : resumed.To, resumed.From);
         AssertNear(new Vector2((7 + 10) * PixelsPerUnit, (1 + 10) * PixelsPerUnit), resumed.To);
     }
 
