@@ -78,6 +78,7 @@ public sealed class LevelPickupTests
         var template = level.All<RandomSpawner>().SelectMany(pad => pad.ObjectPool).First(t => KindOf(t) == kind);
         var painters = Painters(level).Count;
         var cells = LevelHost.Teams.Teams[0].CellsActive;
+        var brush = player.BrushRadius;
 
         var pickup = Templates.Instantiate(template, player.Transform.Position, Quaternion.Identity);
         level.Host.RunFrames(2);
@@ -87,7 +88,7 @@ public sealed class LevelPickupTests
         switch (kind)
         {
             case Kind.Brush:
-                Assert.Equal((96f, true), (player.BrushRadius, player.PainterObject!.Extended));
+                Assert.Equal((2 * brush, true), (player.BrushRadius, player.PainterObject!.Extended));
                 break;
             case Kind.Speed:
                 Assert.Equal(7 * 1.5f, movement.Speed, 0.001f);
@@ -118,7 +119,7 @@ public sealed class LevelPickupTests
 
         level.Host.RunSeconds(10);
         Assert.False(pickup.Exists());
-        Assert.Equal((48f, 7f, painters), (player.BrushRadius, movement.Speed, Painters(level).Count));
+        Assert.Equal((brush, 7f, painters), (player.BrushRadius, movement.Speed, Painters(level).Count));
         Assert.All(Painters(level), p => Assert.Equal(p.SceneObject.Name.StartsWith("Blue", StringComparison.Ordinal) || p == player, p.teamIndex == 0));
     }
 

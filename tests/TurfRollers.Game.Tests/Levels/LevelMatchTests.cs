@@ -1,0 +1,27 @@
+namespace TurfRollers.Game.Tests.Levels;
+
+/// <summary>What a player would notice over a whole match of a shipped level.</summary>
+public sealed class LevelMatchTests(PlayedMatches matches) : IClassFixture<PlayedMatches>
+{
+    private const ulong Seed = 7;
+
+    public static TheoryData<int> Levels => ShippedGame.LevelIndices;
+
+    /// <summary>The score the player is told matches the paint the player sees.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_counted_shares_are_within_a_point_of_the_painted_floor(int level)
+    {
+        var match = matches.Of(level, Seed);
+        for (var t = 0; t < match.Teams.Length; t++)
+            Assert.True(Math.Abs(match.Counted[t] - match.Painted[t]) <= 1, $"{match.Teams[t]}: counted {match.Counted[t]:0.00} %, painted {match.Painted[t]:0.00} %");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_AI_painter_stays_on_one_spot_for_more_than_three_seconds_unless_knocked_out(int level)
+    {
+        var match = matches.Of(level, Seed);
+        Assert.True(match.StuckSeconds <= 3, $"{match.StuckPainter} stayed within a unit of one spot for {match.StuckSeconds:0.0} s");
+    }
+}
