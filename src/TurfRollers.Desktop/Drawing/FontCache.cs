@@ -41,7 +41,8 @@ internal sealed class FontCache : IDisposable
         if (fonts.TryGetValue((bold, size), out var font)) return font;
         var path = AssetPaths.Font(bold ? BoldFile : RegularFile);
         font = Raylib.LoadFontFromMemory(Path.GetExtension(path), AssetPaths.Folder.ReadBytes(path), size, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount < Codepoints.Length)
+        // Raylib hands back its own small font when it cannot read the data.
+        if (!Raylib.IsFontValid(font) || font.GlyphCount < Codepoints.Length || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
             throw new SceneLoadException($"{path}: not a font the window can draw with.");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[(bold, size)] = font;

@@ -23,26 +23,28 @@ internal static class GameProcess
     /// focus from the tests' shared window.
     /// </param>
     /// <exception cref="GameCrashedException">The game was ended by a signal instead of exiting.</exception>
-    public static Result Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null, bool sound = false, bool ownDisplay = false)
+    /// <param name="binaries">The folder of the game to run (a copy with assets of its own); the built game beside the tests when null.</param>
+    public static Result Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null, bool sound = false, bool ownDisplay = false, string? binaries = null)
     {
+        binaries ??= AppContext.BaseDirectory;
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         List<string> line = ownDisplay ? ["-a", "-s", "-screen 0 640x480x24", host] : [];
-        line.Add(Path.Combine(AppContext.BaseDirectory, "TurfRollers.dll"));
+        line.Add(Path.Combine(binaries, "TurfRollers.dll"));
         line.AddRange(arguments);
         if (!sound) line.Add("--mute");
-        return RunProgram(ownDisplay ? "xvfb-run" : host, line, environment);
+        return RunProgram(ownDisplay ? "xvfb-run" : host, line, environment, binaries);
     }
 
     /// <summary>Runs <paramref name="program"/> the way the game is run; the tests of this runner use a stand-in.</summary>
     /// <exception cref="GameCrashedException">The program was ended by a signal instead of exiting.</exception>
-    public static Result RunProgram(string program, IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
+    public static Result RunProgram(string program, IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         environment?.Invoke(start.Environment);
