@@ -10,9 +10,8 @@ namespace TurfRollers.Bench.Match;
 /// clock's timeout, with the player's painter on the autopilot and AI brains on the others, physics,
 /// paint surface on the CPU kernel, territory grid, clock and interface: the level built in code
 /// with eight painters (the baseline), against each shipped level file of the build list. The goal is
-/// at least 100 simulated seconds per wall second on one core: every stroke of a match is far below
-/// the CPU device's parallel threshold, and the threading diagnoser's work-item count (0) shows
-/// nothing ran beside the main thread.
+/// at least 300 simulated seconds per wall second on one core: the CPU device paints every stroke on
+/// the calling thread, and the threading diagnoser's work-item count (0) shows nothing ran beside it.
 /// </summary>
 [Config(typeof(Columns))]
 [MemoryDiagnoser]

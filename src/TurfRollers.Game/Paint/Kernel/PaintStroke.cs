@@ -95,15 +95,63 @@ internal readonly struct PaintStroke
     {
         if (!PaintsAnything) return;
         var dy = y + 0.5f - start.Y;
-        var (from, to) = trim ? RowSpan(dy, minX, maxX) : (minX, maxX);
-        // A trimmed span's last run of eight may reach past its end, up to the columns the kernel
-        // may run: those columns have coverage 0, so the run leaves them as they are.
-        if (VectorsEnabled) from = PaintEights(row, dy, from, trim ? Math.Min(maxX, from + (to - from + 7) / 8 * 8) : to);
+        if (!trim)
+        {
+            PaintColumns(row, dy, minX, maxX, maxX);
+            return;
+        }
+        var (from, to) = RowSpan(dy, minX, maxX);
+        var (coreFrom, coreTo) = opacity >= 1 ? CoreSpan(dy, from, to) : (to, to);
+        if (coreFrom >= coreTo)
+        {
+            PaintColumns(row, dy, from, to, maxX);
+            return;
+        }
+        // Full strength in the hard core lays the colour itself, whatever was there: a run that
+        // already holds it (the last stroke's core, as a painter's trail overlaps itself) is left be.
+        PaintColumns(row, dy, from, coreFrom, coreTo);
+        var core = MemoryMarshal.Cast<byte, uint>(row)[coreFrom..coreTo];
+        if (core.IndexOfAnyExcept(opaque) >= 0) core.Fill(opaque);
+        PaintColumns(row, dy, coreTo, to, maxX);
+    }
+
+    /// <summary>
+    /// Paints columns [from, to) of the row. Runs of eight may reach past <paramref name="to"/> up to
+    /// <paramref name="limit"/>, the columns the kernel may run: those past a trimmed span have
+    /// coverage 0, and those in the hard core come out as the core's colour, so either way the run
+    /// leaves them as they would be.
+    /// </summary>
+    private void PaintColumns(Span<byte> row, float dy, int from, int to, int limit)
+    {
+        if (VectorsEnabled) from = PaintEights(row, dy, from, Math.Min(limit, from + (to - from + 7) / 8 * 8));
         for (var x = from; x < to; x++)
         {
             var a = Coverage(x + 0.5f - start.X, dy) * opacity;
             if (a > 0) Blend(row.Slice(x * RenderTarget.BytesPerPixel, RenderTarget.BytesPerPixel), a);
         }
+    }
+
+    /// <summary>
+    /// Columns of the row, within [from, to), whose centres lie well inside the hard core: inside
+    /// both end discs' chords of the core (a subset of the capsule's, since the capsule is convex) by
+    /// a pixel to spare, so every one of them has coverage 1 exactly. Empty when the row misses a disc.
+    /// </summary>
+    private (int From, int To) CoreSpan(float dy, int from, int to)
+    {
+        var inner = MathF.Sqrt(innerSquared);
+        var startChord = innerSquared - dy * dy;
+        var endDy = dy - along.Y;
+        var endChord = innerSquared - endDy * endDy;
+        if (!(startChord > 0 && endChord > 0) || inner < 4) return (to, to);
+        var startHalf = MathF.Sqrt(startChord);
+        var endHalf = MathF.Sqrt(endChord);
+        var endX = start.X + along.X;
+        var left = MathF.Min(start.X - startHalf, endX - endHalf) + 1;
+        var right = MathF.Max(start.X + startHalf, endX + endHalf) - 1;
+        // Column x is in when its centre x + 0.5 lies in [left, right].
+        var first = Math.Max(from, (int)MathF.Ceiling(left - 0.5f));
+        var last = Math.Min(to, (int)MathF.Floor(right - 0.5f) + 1);
+        return first < last ? (first, last) : (to, to);
     }
 
     /// <summary>

@@ -163,6 +163,39 @@ public class PaintKernelTests
         Assert.Contains(clipped.Target.Pixels.ToArray(), b => b != 0);
     }
 
+    /// <summary>
+    /// Painters' trails of the shipped kind (a wide hard core at full strength, each stroke a few
+    /// pixels on from the last and mostly on its paint) against the plain pass over the whole target,
+    /// which paints every pixel by the written-down maths and skips nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 48f, 0.85f)]
+    [InlineData(17, 20f, 1f)]
+    [InlineData(29, 90f, 0.6f)]
+    public void Trails_of_hard_full_strength_brushes_give_the_bytes_of_the_pass_over_the_whole_target(ulong seed, float radius, float hardness)
+    {
+        var clipped = new PaintRig(301, 173);
+        var full = new PaintRig(301, 173, new CpuComputeDevice { ClipToReach = false });
+        var random = new TurfRollers.Engine.Loop.RandomSource(seed);
+        var colors = new[] { new Color(1, 0.2f, 0.3f, 1), new Color(0.2f, 0.5f, 1, 1), new Color(random.Value(), random.Value(), random.Value(), 1) };
+        var positions = new Vector2[colors.Length];
+        for (var p = 0; p < positions.Length; p++) positions[p] = new Vector2(random.Range(0f, 301f), random.Range(0f, 173f));
+
+        for (var i = 0; i < 240; i++)
+        {
+            var p = i % positions.Length;
+            var from = positions[p];
+            var to = from + new Vector2(random.Range(-7f, 7f), random.Range(-7f, 7f));
+            positions[p] = to;
+            var brush = radius * random.Range(0.9f, 1.1f);
+            clipped.Stroke(from, to, colors[p], brush, hardness);
+            full.Stroke(from, to, colors[p], brush, hardness);
+        }
+
+        Assert.True(clipped.Target.Pixels.SequenceEqual(full.Target.Pixels));
+        Assert.Contains(clipped.Target.Pixels.ToArray(), b => b != 0);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
