@@ -35,7 +35,10 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Opens the store in <paramref name="folder"/> (created on the first write), reading what is there.</summary>
-    public static PreferenceStore Open(string folder) => new(new PreferenceFile(Path.GetFullPath(folder), FileName));
+    public static PreferenceStore Open(string folder) => Open(folder, FileName);
+
+    /// <summary>A store of its own in <paramref name="folder"/>, in the file <paramref name="fileName"/> (settings beside the progress).</summary>
+    public static PreferenceStore Open(string folder, string fileName) => new(new PreferenceFile(Path.GetFullPath(folder), fileName));
 
     /// <summary>A store without a file: what a headless run or a test gets when its host sets none up.</summary>
     public static PreferenceStore InMemory() => new(null);
@@ -58,13 +61,20 @@ public sealed class PreferenceStore
     /// <summary>Sets several ints in one write of the file, so a crash keeps all of them or none.</summary>
     public void SetInts(params ReadOnlySpan<(string Key, int Value)> entries)
     {
+        var all = new (string, PreferenceValue)[entries.Length];
+        for (var i = 0; i < entries.Length; i++) all[i] = (entries[i].Key, PreferenceValue.Of(entries[i].Value));
+        SetAll(all);
+    }
+
+    /// <summary>Sets several values of any kind in one write of the file, so a crash keeps all of them or none.</summary>
+    public void SetAll(params ReadOnlySpan<(string Key, PreferenceValue Value)> entries)
+    {
         lock (gate)
         {
             var changed = unsaved;
-            foreach (var (key, value) in entries)
+            foreach (var (key, next) in entries)
             {
                 ArgumentNullException.ThrowIfNull(key);
-                var next = PreferenceValue.Of(value);
                 changed |= !values.TryGetValue(key, out var old) || old != next;
                 values[key] = next;
             }
