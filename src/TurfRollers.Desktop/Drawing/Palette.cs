@@ -15,4 +15,7 @@ internal static class Palette
     public static readonly Color ButtonShadow = new(176, 110, 14, 255);
     public static readonly Color Focus = new(255, 255, 255, 255);
     public static readonly Color FocusRim = new(20, 26, 56, 230);
+    public static readonly Color Row = new(234, 238, 250, 255);
+    public static readonly Color RowHighlight = new(255, 236, 178, 255);
+    public static readonly Color InkSoft = new(84, 92, 130, 255);
 }

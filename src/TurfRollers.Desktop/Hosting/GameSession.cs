@@ -7,6 +7,7 @@ using TurfRollers.Engine.Platform;
 using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.Scenes;
 using TurfRollers.Game.Characters;
+using TurfRollers.Game.Settings;
 
 namespace TurfRollers.Desktop.Hosting;
 
@@ -56,6 +57,8 @@ internal sealed class GameSession : IDisposable
         runtime.Services.Set(store);
         var device = new DeviceServices(runtime);
         runtime.Services.Set(device);
+        var settingsStore = persistent ? PreferenceStore.Open(folder, SettingsFile.FileName) : PreferenceStore.InMemory();
+        SettingsApplier.Attach(runtime, new GameSettings(settingsStore));
         if (paintDevice is not null) runtime.Services.Set(paintDevice);
         if (options.Profile) runtime.Loop.Profiler = new FrameProfiler(Stopwatch.GetTimestamp, Stopwatch.Frequency);
         var ads = StartAds(content, options, store);

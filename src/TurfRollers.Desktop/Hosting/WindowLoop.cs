@@ -7,6 +7,7 @@ using TurfRollers.Desktop.Drawing.Interface;
 using TurfRollers.Desktop.Input;
 using TurfRollers.Desktop.Matches;
 using TurfRollers.Desktop.Pause;
+using TurfRollers.Desktop.Settings;
 using TurfRollers.Desktop.Window;
 using TurfRollers.Engine.Audio;
 using TurfRollers.Engine.Core;
@@ -14,6 +15,7 @@ using TurfRollers.Engine.Diagnostics;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.UI;
 using TurfRollers.Game.Ads;
+using TurfRollers.Game.Settings;
 
 namespace TurfRollers.Desktop.Hosting;
 
@@ -32,10 +34,14 @@ namespace TurfRollers.Desktop.Hosting;
 /// <param name="audio">Makes the game's sounds audible; null plays silent.</param>
 /// <param name="director">Plays the player's part on the interface (--autopilot, --matches); its presses go in after the window's input.</param>
 /// <param name="ads">The house cards: the banner is drawn with the game, a card or the consent dialog over everything, and while one is up it takes the frame's input.</param>
+/// <param name="startedFullscreen">The window was opened full screen from the command line, whatever the settings say.</param>
 internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameDrawer drawer, bool followFocus = true, MatchDirector? director = null,
-    AudioPlayer? audio = null, HouseCardService? ads = null)
+    AudioPlayer? audio = null, HouseCardService? ads = null, bool startedFullscreen = false)
 {
     private readonly ApplicationFocus focus = new(runtime);
+    private readonly HostScreens screens = new(runtime.Services.Find<GameSettings>());
+    private readonly HostScreenRequests requests = Requests(runtime);
+    private readonly SettingsFollower settings = new(runtime.Services.Find<GameSettings>(), audio, startedFullscreen);
 
     public PauseMenu Menu { get; } = new();
 
@@ -50,37 +56,46 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
     {
         var profiler = runtime.Loop.Profiler;
         profiler?.BeginFrame();
-        if (input.FullscreenPressed) GameWindow.ToggleFullscreen();
         if (followFocus) focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
         runtime.Input.BeginFrame();
         input.Poll(runtime.Input);
-        if (input.FrameRateMeterPressed) FrameRate.Toggle();
+        settings.BeforeFrame(input.FullscreenPressed, input.FrameRateMeterPressed, FrameRate);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!Menu.IsOpen && !runtime.IsPaused) director?.BeforeStep(runtime.Input);
-        if (ads is { TakesInput: true }) ads.Handle(runtime.Input, screen);
+        if (!Menu.IsOpen && !screens.IsOpen && !runtime.IsPaused) director?.BeforeStep(runtime.Input);
+        if (requests.TryTake(out var asked)) screens.Open(asked, runtime.Input.MousePosition);
+        if (ads is { TakesInput: true })
+        {
+            ads.Handle(runtime.Input, screen);
+        }
+        else if (screens.IsOpen)
+        {
+            screens.Handle(runtime.Input, screen);
+        }
         else
         {
             FollowPauseKeys();
             Act(Menu.Handle(runtime.Input, screen));
         }
+        var frozen = Menu.IsOpen || screens.IsOpen;
 
         // The interface lays itself out for the window as it is now, paused or not.
         if (Screen.Width != (int)screen.X || Screen.Height != (int)screen.Y) Screen.SetSize((int)screen.X, (int)screen.Y);
-        if (!Menu.IsOpen && !runtime.IsPaused)
+        if (!frozen && !runtime.IsPaused)
         {
             ads?.Update(frameTime);
             runtime.Step(frameTime);
             director?.AfterStep();
         }
 
-        if (audio is not null && runtime.Services.Find<AudioOutput>() is { } output) audio.Update(output, Menu.IsOpen || runtime.IsPaused);
+        if (audio is not null && runtime.Services.Find<AudioOutput>() is { } output) audio.Update(output, frozen || runtime.IsPaused);
 
         profiler?.Enter(FrameStage.Draw);
         Raylib.BeginDrawing();
         drawer.Draw(runtime);
         if (ads is not null) HouseCardDrawer.DrawBanner(drawer.Painter, ads, screen);
-        Menu.Draw(drawer.Painter, runtime.Input, screen);
+        if (!screens.IsOpen) Menu.Draw(drawer.Painter, runtime.Input, screen);
+        screens.Draw(drawer.Painter, runtime.Input, screen);
         if (ads is not null) HouseCardDrawer.DrawFullScreen(drawer.Painter, ads, screen);
         FrameRate.Draw(drawer.Painter, screen);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
@@ -122,6 +137,12 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
                 runtime.Scenes.Load(runtime.Scenes.ActiveBuildIndex);
                 Menu.Close();
                 break;
+            case PauseChoice.Settings:
+                screens.Open(HostScreens.SettingsName, runtime.Input.MousePosition);
+                break;
+            case PauseChoice.Controls:
+                screens.Open(HostScreens.ControlsName, runtime.Input.MousePosition);
+                break;
             case PauseChoice.Privacy:
                 if (AdmobAdsManager.instance.Exists()) AdmobAdsManager.instance.ShowPrivacyOptionsForm();
                 break;
@@ -129,5 +150,13 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
                 QuitRequested = true;
                 break;
         }
+    }
+
+    /// <summary>The runtime's requests for the window's own screens, set up by the window that draws them.</summary>
+    private static HostScreenRequests Requests(GameRuntime runtime)
+    {
+        var requests = new HostScreenRequests();
+        runtime.Services.Set(requests);
+        return requests;
     }
 }

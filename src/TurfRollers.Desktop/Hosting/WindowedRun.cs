@@ -37,7 +37,7 @@ internal static class WindowedRun
                 else MatchReport.WriteText(match, output);
             };
         }
-        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer, followFocus: !options.Budget.IsLimited, director, audio, session.Ads);
+        var loop = new WindowLoop(session.Runtime, new DeviceInput(), drawer, followFocus: !options.Budget.IsLimited, director, audio, session.Ads, options.Fullscreen);
         for (var frame = 0; options.Budget.AllowsFrame(frame); frame++)
         {
             if (window.CloseRequested || loop.QuitRequested || session.QuitRequested || director?.Finished == true) break;

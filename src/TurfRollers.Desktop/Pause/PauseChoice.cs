@@ -5,6 +5,8 @@ internal enum PauseChoice
     None,
     Resume,
     Restart,
+    Settings,
+    Controls,
     Privacy,
     Quit,
 }

@@ -14,7 +14,11 @@ internal sealed record PauseMenuLayout(Rectangle Panel, Rectangle Title, IReadOn
         var titleHeight = 90 * unit;
         var padding = 32 * unit;
         var panelWidth = buttonWidth + 2 * padding;
-        (PauseChoice, string)[] items = [(PauseChoice.Resume, "Resume"), (PauseChoice.Restart, "Restart level"), (PauseChoice.Privacy, "Privacy"), (PauseChoice.Quit, "Quit")];
+        (PauseChoice, string)[] items =
+        [
+            (PauseChoice.Resume, "Resume"), (PauseChoice.Restart, "Restart level"), (PauseChoice.Settings, "Settings"),
+            (PauseChoice.Controls, "Controls"), (PauseChoice.Privacy, "Privacy"), (PauseChoice.Quit, "Quit"),
+        ];
         var panelHeight = padding + titleHeight + items.Length * buttonHeight + (items.Length - 1) * gap + padding;
         var panel = new Rectangle((screenWidth - panelWidth) / 2, (screenHeight - panelHeight) / 2, panelWidth, panelHeight);
         var title = new Rectangle(panel.X, panel.Y + padding, panelWidth, titleHeight);

@@ -32,6 +32,9 @@ public sealed class Button : Component, IPointerHandler
     public Color DisabledColor = new(0.784f, 0.784f, 0.784f, 0.502f);
 
     /// <summary>The sound of a click; empty for none.</summary>
+    /// <summary>The focus starts on this button when its screen appears, wherever it stands in reading order.</summary>
+    public bool FocusFirst;
+
     public string ClickClip = "click";
 
     private readonly HashSet<int> pointersOver = [];

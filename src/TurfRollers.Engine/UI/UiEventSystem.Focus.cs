@@ -6,8 +6,8 @@ namespace TurfRollers.Engine.UI;
 /// <summary>
 /// The keyboard and pad focus. Every button a pointer could press at its centre right now (active,
 /// interactable, not behind a panel) can take it, so a screen's buttons join by being shown and a
-/// dialog over a screen keeps the focus to itself. The focus rests on the first button in reading
-/// order when a screen appears, follows a moving mouse over a button, and moves by
+/// dialog over a screen keeps the focus to itself. The focus rests on the button marked
+/// <see cref="Button.FocusFirst"/>, else the first in reading order, when a screen appears, follows a moving mouse over a button, and moves by
 /// <see cref="FocusNavigation"/>; Submit presses the focused button and Back the shown button marked
 /// <see cref="Button.PressedByBack"/>.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed partial class UiEventSystem
     {
         CollectFocusable();
         var index = Focused is null ? -1 : focusable.IndexOf(Focused);
-        if (index < 0) index = focusable.Count > 0 ? 0 : -1;
+        if (index < 0) index = focusable.Count > 0 ? Math.Max(0, focusable.FindIndex(static b => b.FocusFirst)) : -1;
         if (mouseMoved && input.MousePresent && HandlerAt(input.MousePosition) is Button hovered && focusable.IndexOf(hovered) is var over and >= 0) index = over;
         var command = input.Navigation;
         index = FocusNavigation.Next(focusableRects, index, command);

@@ -176,7 +176,7 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
     [SkippableTheory]
     [InlineData(0, false, false)]
     [InlineData(1, true, false)]
-    [InlineData(3, false, true)]
+    [InlineData(5, false, true)]
     [InlineData(-1, false, true)]
     public void The_keys_walk_the_menu_from_resume_and_confirm_the_selected_button(int steps, bool restarts, bool quits)
     {
