@@ -40,9 +40,9 @@ internal static class ProfileReport
         yield return "Share of the time: " + Shares(profile) + ".";
     }
 
-    /// <summary>"paint 41.0 %, physics 32.5 %, ..." largest first.</summary>
-    public static string Shares(FrameProfile profile) =>
-        string.Join(", ", profile.Shares.Select(s => string.Create(CultureInfo.InvariantCulture, $"{StageName(s.Stage)} {s.Share * 100:0.0} %")));
+    /// <summary>"paint 41.0 %, physics 32.5 %, ..." largest first, every stage or the first <paramref name="most"/>.</summary>
+    public static string Shares(FrameProfile profile, int most = int.MaxValue) =>
+        string.Join(", ", profile.Shares.Take(most).Select(s => string.Create(CultureInfo.InvariantCulture, $"{StageName(s.Stage)} {s.Share * 100:0.0} %")));
 
     private static string StageName(FrameStage stage) => stage switch
     {

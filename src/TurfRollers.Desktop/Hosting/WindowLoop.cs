@@ -46,7 +46,7 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
     public PauseMenu Menu { get; } = new();
 
     /// <summary>The F3 frame-rate readout.</summary>
-    public FrameRateMeter FrameRate { get; } = new(runtime);
+    public FrameRateMeter FrameRate { get; } = new(runtime, drawer.Counters);
 
     /// <summary>The player chose Quit in the pause menu.</summary>
     public bool QuitRequested { get; private set; }

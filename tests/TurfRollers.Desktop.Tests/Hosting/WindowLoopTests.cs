@@ -66,6 +66,11 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
 
         Assert.True(loop.FrameRate.IsShown);
         Assert.Equal("FPS: 60", loop.FrameRate.Text);
+        // Above it, live, what --profile reports at the end of a run.
+        Assert.Equal(3, loop.FrameRate.Details.Count);
+        Assert.Matches(@"^p50 \d+\.\d  p95 \d+\.\d  p99 \d+\.\d ms$", loop.FrameRate.Details[0]);
+        Assert.Matches(@"^[a-z ]+ \d+\.\d %(, [a-z ]+ \d+\.\d %){0,2}$", loop.FrameRate.Details[1]);
+        Assert.Matches(@"^[1-9]\d* draws, \d+ passes, \d+ targets, \d+ states$", loop.FrameRate.Details[2]);
         var area = loop.FrameRate.Area(demo.Drawer.Painter, new Vector2(WindowFixture.Width, WindowFixture.Height));
         Assert.True(area.X > WindowFixture.Width / 2 && area.Y > WindowFixture.Height / 2, $"the meter sits at {area.X}, {area.Y}");
         var (x, y) = ((int)area.X + 4, (int)(area.Y + area.Height / 2));
@@ -82,6 +87,7 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
         demo.Frames(2);
         Assert.False(loop.FrameRate.IsShown);
         Assert.DoesNotContain(demo.Runtime.Scenes.PersistentScene.RootObjects, o => o.Name == "Frame rate meter");
+        Assert.Null(demo.Runtime.Loop.Profiler);
     }
 
     [SkippableFact]
