@@ -1,41 +1,15 @@
 namespace TurfRollers.Engine.Events;
 
-/// <summary>
-/// An event of the scene data: persistent listeners first, in their order, then listeners added
-/// at run time. Invoking walks a snapshot, so listeners added or removed meanwhile take effect
-/// from the next invocation.
-/// </summary>
-public class SceneEvent
+/// <summary>An event of the scene data that carries no value.</summary>
+public class SceneEvent : SceneEventBase
 {
-    private readonly List<PersistentListener> persistent = [];
-    private Action[] runtime = [];
-    private PersistentListener[] persistentSnapshot = [];
+    public void AddListener(Action listener) => AddRuntime(listener);
 
-    public IReadOnlyList<PersistentListener> PersistentListeners => persistent;
-
-    public int RuntimeListenerCount => runtime.Length;
-
-    public void AddPersistent(PersistentListener listener)
-    {
-        persistent.Add(listener);
-        persistentSnapshot = [.. persistent];
-    }
-
-    public void AddListener(Action listener) => runtime = [.. runtime, listener];
-
-    /// <summary>Removes one listener equal to <paramref name="listener"/> (same target and operation); nothing when absent.</summary>
-    public void RemoveListener(Action listener)
-    {
-        var index = Array.IndexOf(runtime, listener);
-        if (index < 0) return;
-        runtime = [.. runtime[..index], .. runtime[(index + 1)..]];
-    }
-
-    public void RemoveAllListeners() => runtime = [];
+    public void RemoveListener(Action listener) => RemoveRuntime(listener);
 
     public void Invoke()
     {
-        foreach (var listener in persistentSnapshot) listener.Invoke();
-        foreach (var listener in runtime) listener();
+        foreach (var listener in PersistentToCall) listener.Invoke();
+        foreach (var listener in RuntimeToCall) ((Action)listener)();
     }
 }

@@ -59,7 +59,7 @@ public static class StoredFields
         return !field.IsInitOnly || IsEvent(field.FieldType);
     }
 
-    internal static bool IsEvent(Type type) => typeof(SceneEvent).IsAssignableFrom(type) || EventValueType(type) is not null;
+    internal static bool IsEvent(Type type) => typeof(SceneEventBase).IsAssignableFrom(type);
 
     /// <summary>T of a type deriving from <see cref="SceneEvent{T}"/>, else null.</summary>
     internal static Type? EventValueType(Type type)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
@@ -28,17 +27,11 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
         return new EventPlan(Type, valueType, [.. array.Items.Select(item => ReadListener(item, context))]);
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.TypesKeptWhole)]
     public override DataNode Write(object? value, WriteContext context)
     {
         var array = context.Array();
-        IEnumerable listeners = value switch
-        {
-            null => Array.Empty<PersistentListener>(),
-            SceneEvent plain => plain.PersistentListeners,
-            _ => (IEnumerable)Type.GetProperty(nameof(SceneEvent.PersistentListeners))!.GetValue(value)!,
-        };
-        foreach (PersistentListener listener in listeners) array.Add(WriteListener(listener, context));
+        var listeners = (value as SceneEventBase)?.PersistentListeners ?? [];
+        foreach (var listener in listeners) array.Add(WriteListener(listener, context));
         return array;
     }
 
