@@ -8,7 +8,7 @@ public sealed class MeshRenderer : Renderer
 {
     public PrimitiveMesh Mesh = PrimitiveMesh.Cube;
 
-    public override AxisAlignedBox Bounds => AxisAlignedBox.Around(LocalExtents(Mesh), Transform.LocalToWorldMatrix);
+    public override Bounds Bounds => Bounds.OfLocalBox(Transform.LocalToWorldMatrix, Vector3.Zero, LocalExtents(Mesh));
 
     /// <summary>Half the size of a built-in mesh in its own space.</summary>
     public static Vector3 LocalExtents(PrimitiveMesh mesh) => mesh switch

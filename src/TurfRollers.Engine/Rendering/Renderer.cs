@@ -52,7 +52,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>The world-space box around what is drawn.</summary>
-    public abstract AxisAlignedBox Bounds { get; }
+    public abstract Bounds Bounds { get; }
 
     private Material? OwnMaterial(int slot)
     {

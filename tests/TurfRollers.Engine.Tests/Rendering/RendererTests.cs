@@ -1,6 +1,7 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.Physics;
 using TurfRollers.Engine.Rendering;
 
 namespace TurfRollers.Engine.Tests.Rendering;
@@ -81,5 +82,25 @@ public class RendererTests
         Assert.Equal(x, bounds.Size.X, 4);
         Assert.Equal(y, bounds.Size.Y, 4);
         Assert.Equal(z, bounds.Size.Z, 4);
+    }
+
+    [Fact]
+    public void A_cube_and_its_box_collider_on_a_turned_and_scaled_object_take_up_the_same_box()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var obj = new SceneObject("Crate");
+        obj.Transform.LocalScale = new Vector3(2, 3, 1);
+        obj.Transform.LocalRotation = Rotations.FromYaw(30);
+        obj.Transform.LocalPosition = new Vector3(5, 1, -2);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Cube;
+        var collider = obj.AddComponent<BoxCollider>();
+
+        Bounds drawn = renderer.Bounds, solid = collider.Bounds;
+
+        Assert.Equal(solid.Center, drawn.Center);
+        Assert.Equal(solid.Extents.X, drawn.Extents.X, 5);
+        Assert.Equal(solid.Extents.Y, drawn.Extents.Y, 5);
+        Assert.Equal(solid.Extents.Z, drawn.Extents.Z, 5);
     }
 }

@@ -231,7 +231,7 @@ public sealed class LevelPlayTests
         Assert.Equal(1, clock.TimeScale, 1e-3f);
     }
 
-    private static TurfRollers.Engine.Core.Color Pixel(TurfRollers.Engine.Rendering.RenderTarget target, TurfRollers.Engine.Physics.Bounds floor, Vector3 at)
+    private static TurfRollers.Engine.Core.Color Pixel(TurfRollers.Engine.Rendering.RenderTarget target, TurfRollers.Engine.Core.Bounds floor, Vector3 at)
     {
         var u = (at.X - floor.Min.X) / floor.Size.X;
         var v = (at.Z - floor.Min.Z) / floor.Size.Z;

@@ -1,3 +1,4 @@
+using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Physics;
 using TurfRollers.Game.Paint;
 

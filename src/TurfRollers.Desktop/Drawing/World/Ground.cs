@@ -7,7 +7,7 @@ namespace TurfRollers.Desktop.Drawing.World;
 /// <summary>The flat surfaces (planes) of the frame, which blob shadows fall on.</summary>
 internal sealed class Ground
 {
-    private readonly List<AxisAlignedBox> planes = [];
+    private readonly List<Bounds> planes = [];
 
     public void Clear() => planes.Clear();
 
