@@ -3,8 +3,7 @@ using TurfRollers.Engine.Core;
 namespace TurfRollers.Game.Ads;
 
 /// <summary>The game's own advert unit identifiers, per phone platform, used when the ad manager runs in production.</summary>
-[SceneRecord]
-public sealed class AdmobAdsData
+public sealed class AdmobAdsData : DataAsset
 {
     public string? androidBannerAdsID;
     public string? androidInterstitialAdsID;
