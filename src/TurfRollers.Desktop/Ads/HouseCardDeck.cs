@@ -1,23 +1,22 @@
 namespace TurfRollers.Desktop.Ads;
 
-/// <summary>The game's own cards in turn: tips, previews of the arenas in the build, control hints.</summary>
+/// <summary>The game's own cards in turn: tips, the arenas of the build, control hints.</summary>
 internal sealed class HouseCardDeck
 {
     private readonly List<HouseCardContent> cards = [];
     private int next;
 
-    /// <param name="arenas">The level scenes' names, in build order.</param>
-    public HouseCardDeck(IEnumerable<string> arenas)
+    /// <param name="arenas">How many level scenes the build plays in turn.</param>
+    public HouseCardDeck(int arenas)
     {
-        cards.Add(new("TIP", "Cut across their trail", ["Rolling over another team's paint takes the cells back.", "The floor counts who painted last, not who painted first."]));
-        cards.Add(new("CONTROLS", "Steer your way", ["W A S D or the arrow keys, a pad's left stick,", "or drag the on-screen stick with the mouse."]));
-        var names = arenas.ToList();
-        for (var i = 0; i < names.Count; i++)
+        cards.Add(new("TIP", "Cut across their trail", ["Rolling over another team's paint", "takes those cells back for you."]));
+        cards.Add(new("CONTROLS", "Steer your way", ["W A S D, the arrow keys, a pad's stick,", "or drag the on-screen stick."]));
+        for (var i = 1; i <= arenas; i++)
         {
-            cards.Add(new("NEXT ARENA", $"Arena {i + 1} of {names.Count}", [$"Coming round in the rotation: {names[i]}.", "After the last arena play wraps to the first, and the level number keeps counting."]));
+            cards.Add(new("ARENAS", $"Arena {i} of {arenas}", ["Each arena has its own floor and teams.", "After the last, play wraps to the first", "and the level number keeps counting."]));
         }
-        cards.Add(new("TIP", "Pick up what spins", ["Pickups grow your roller, speed you up or burst paint around you.", "Grab them before the other teams do."]));
-        cards.Add(new("CONTROLS", "Take a breather", ["Esc pauses: resume, restart the level or quit.", "F11 switches full screen on and off."]));
+        cards.Add(new("TIP", "Pick up what spins", ["Pickups grow your roller, speed you up", "or burst paint around you."]));
+        cards.Add(new("CONTROLS", "Take a breather", ["Esc pauses: resume, restart or quit.", "F11 switches full screen."]));
     }
 
     public static HouseCardContent WelcomeBack { get; } =

@@ -21,9 +21,11 @@ internal static class HouseCardDrawer
         var unit = rect.Height / 75f;
         UiPainter.RoundedRect(rect, 10 * unit, Palette.Panel);
         Raylib.DrawRectangleRoundedLinesEx(rect, 0.2f, 8, MathF.Max(1, 2 * unit), Header);
-        var tag = new Rectangle(rect.X + 10 * unit, rect.Y + 12 * unit, 110 * unit, rect.Height - 24 * unit);
+        var tagSize = 16 * unit;
+        var tagWidth = painter.Measure(content.Kind, tagSize, bold: true).X + 20 * unit;
+        var tag = new Rectangle(rect.X + 10 * unit, rect.Y + 12 * unit, tagWidth, rect.Height - 24 * unit);
         UiPainter.RoundedRect(tag, 8 * unit, Header);
-        painter.Text(content.Kind, tag, 18 * unit, Color.White, bold: true, new Vector2(0.5f, 0.5f));
+        painter.Text(content.Kind, tag, tagSize, Color.White, bold: true, new Vector2(0.5f, 0.5f));
         var text = new Rectangle(tag.X + tag.Width + 12 * unit, rect.Y, rect.Width - tag.Width - 34 * unit, rect.Height);
         painter.Text(content.Title, text, 24 * unit, Palette.Ink, bold: true, new Vector2(0, 0.5f));
     }

@@ -81,7 +81,7 @@ internal sealed class GameSession : IDisposable
     private static HouseCardService? StartAds(GameContent content, LaunchOptions options, PreferenceStore store)
     {
         if (options.Ads == AdsMode.Off) return null;
-        var arenas = content.Settings.BuildList.Skip(1).Select(static scene => scene.Name);
+        var arenas = content.Settings.BuildList.Count - 1;
         var faults = options.Ads == AdsMode.Faulty ? HouseCardFaults.Random(options.Seed) : HouseCardFaults.None;
         return new HouseCardService(new HouseCardDeck(arenas), faults, store);
     }

@@ -19,7 +19,7 @@ public sealed class HouseCardServiceTests
 
     public HouseCardServiceTests() => service = NewService();
 
-    private HouseCardService NewService(HouseCardFaults? faults = null) => new(new HouseCardDeck(["Meadow", "Cross"]), faults ?? HouseCardFaults.None, store);
+    private HouseCardService NewService(HouseCardFaults? faults = null) => new(new HouseCardDeck(arenas: 3), faults ?? HouseCardFaults.None, store);
 
     private static Vector2 Allow => OverlayLayout.Dialog(ScreenSize).Buttons[ConsentDialog.Allow].Center;
 
