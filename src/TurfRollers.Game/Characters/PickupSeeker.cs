@@ -11,7 +11,9 @@ namespace TurfRollers.Game.Characters;
 /// Takes a painter's brain off its course for a pickup worth the detour: one waiting to be taken,
 /// within <see cref="SeekRange"/>, with nothing on <see cref="ObstacleLayer"/> in the way. While it
 /// chases one it steers every physics step after the brain (which keeps its own heading for
-/// afterwards); it looks again every <see cref="ReactionTime"/> seconds.
+/// afterwards); it looks again every <see cref="ReactionTime"/> seconds. A chase that gets no
+/// closer for <see cref="GiveUpTime"/> seconds (a painter or a moving prop in the way) is given
+/// up, and that pickup left alone, so the brain can steer out of the jam.
 /// </summary>
 [ExecutionOrder(10)]
 public sealed class PickupSeeker : Component
@@ -19,12 +21,16 @@ public sealed class PickupSeeker : Component
     public bool Enabled = true;
     public float SeekRange = 7;
     public float ReactionTime = 0.3f;
+    public float GiveUpTime = 1.2f;
     public LayerMask ObstacleLayer;
     public DirectionalInputEvent OnUpdate = new();
 
     private readonly List<PowerUp> pickups = [];
     private PowerUp? target;
+    private PowerUp? givenUp;
     private float timer;
+    private float closest;
+    private float sinceCloser;
 
     public void SetEnabled(bool enabled) => Enabled = enabled;
 
@@ -35,7 +41,9 @@ public sealed class PickupSeeker : Component
         if (timer <= 0)
         {
             timer = ReactionTime;
-            target = Nearest();
+            var nearest = Nearest();
+            if (!ReferenceEquals(nearest, target)) (closest, sinceCloser) = (float.MaxValue, 0);
+            target = nearest;
         }
         if (!target.Exists() || !target.IsWaiting)
         {
@@ -45,7 +53,14 @@ public sealed class PickupSeeker : Component
 
         var offset = target.Transform.Position - Transform.Position;
         var flat = new Vector2(offset.X, offset.Z);
-        if (flat.LengthSquared() > 1e-6f) OnUpdate.Invoke(Vector2.Normalize(flat));
+        var distance = flat.Length();
+        if (distance < closest - 0.25f) (closest, sinceCloser) = (distance, 0);
+        else if ((sinceCloser += Time.DeltaTime) > GiveUpTime)
+        {
+            (givenUp, target) = (target, null);
+            return;
+        }
+        if (distance > 1e-3f) OnUpdate.Invoke(flat / distance);
     }
 
     private PowerUp? Nearest()
@@ -57,7 +72,7 @@ public sealed class PickupSeeker : Component
         var bestDistance = SeekRange;
         foreach (var pickup in pickups)
         {
-            if (!pickup.IsWaiting) continue;
+            if (!pickup.IsWaiting || ReferenceEquals(pickup, givenUp)) continue;
             var to = pickup.Transform.Position + new Vector3(0, 0.5f, 0);
             var distance = Vector3.Distance(from, to);
             if (distance >= bestDistance || distance < 1e-4f) continue;
