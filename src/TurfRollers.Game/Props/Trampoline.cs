@@ -52,6 +52,9 @@ public sealed class Trampoline : Component
 
         if (GameRandom.Range(0f, 100f) < ProbabilityPercent)
         {
+            // A knock-out on this pad from an earlier throw is over (the painter is up again): it
+            // must not keep this throw's routine from giving the steering back.
+            deleted.Remove(body);
             rbs.Add(body);
             damage.SetInputState(false);
             StartRoutine(TrampolineRoutine(body, damage));

@@ -126,6 +126,28 @@ public sealed class TrampolineTests
         Assert.True(painter.Body.Position.Y > 0.3f, $"not thrown: at {painter.Body.Position}");
     }
 
+    [Fact]
+    public void A_painter_thrown_again_soon_after_a_knock_out_on_the_pad_steers_once_it_has_landed_elsewhere()
+    {
+        using var scene = PadScene(out var pad, tilt: 40);
+        pad.Force = 12;
+        var painter = scene.Painter;
+        painter.Damage.ObstacleStunTime = 1;
+        painter.Damage.InvulnerabilityTime = 0.5f;
+        scene.Host.RunUntil(() => !painter.Movement.Enabled, 60, "the first throw");
+        scene.Host.RunUntil(() => painter.Movement.Enabled, 9 * 60, "the landing");
+        painter.Body.Position = Vector3.Zero;
+        scene.Host.RunUntil(() => painter.DeStuns == 1 && !painter.Damage.IsInvulnerable(), 4 * 60, "the knock-out on the pad and its end");
+
+        // Well within ten seconds of the first throw: the pad throws it again, off to the side.
+        painter.Body.Position = new Vector3(0, 0, -5);
+        scene.Host.RunFrames(2);
+        painter.Body.Position = Vector3.Zero;
+        scene.Host.RunUntil(() => !painter.Movement.Enabled, 30, "the second throw");
+        scene.Host.RunUntil(() => painter.Movement.Enabled, 5 * 60, "steering to come back after the second landing");
+        Assert.Equal(1, painter.Stuns);
+    }
+
     private static KnockoutScene PadScene(out Trampoline pad, ulong seed = 1, float tilt = 0, float triggerHeight = 0.5f, float percent = 100) =>
         PadScene(out pad, true, true, out _, seed, tilt, triggerHeight, percent);
 
