@@ -2,6 +2,7 @@ using CommonTools;
 using Timer = CommonTools.Timer;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Events;
+using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Platform;
 using TurfRollers.Engine.UI;
 using TurfRollers.Game.Ads;
@@ -33,10 +34,22 @@ public sealed partial class UIManager : Component
     public SceneEvent OnPlayerLead = new();
     public SceneEvent OnOpponentLead = new();
 
+    /// <summary>
+    /// No lead is announced until the match has run this many seconds: whoever paints the first
+    /// stroke leads for a moment, which is no news. 0 announces every switch.
+    /// </summary>
+    public float LeadQuietSeconds;
+
     private int sceneDelta;
+    private float startedAt = -1;
     private bool levelStepPending;
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    protected override void Update()
+    {
+        if (startedAt < 0 && GameManager.instance.Exists() && GameManager.instance.Started) startedAt = Time.TimeSinceStart;
+    }
 
     public void StartLevel()
     {
@@ -103,6 +116,7 @@ public sealed partial class UIManager : Component
     {
         var game = GameManager.instance;
         if (!game.Exists()) return;
+        if (LeadQuietSeconds > 0 && (startedAt < 0 || Time.TimeSinceStart - startedAt < LeadQuietSeconds)) return;
         if (teamIndex == game.PlayerTeamIndex) OnPlayerLead.Invoke();
         else OnOpponentLead.Invoke();
     }

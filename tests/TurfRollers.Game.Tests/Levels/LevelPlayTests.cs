@@ -173,8 +173,9 @@ public sealed class LevelPlayTests
         using var match = new LevelHost(level);
         var banners = LevelHost.Game.InGameCamera!.GetComponentsInChildren<TimedDisplay>(includeInactive: true).Select(d => d.Target!).ToList();
         Assert.Equal(["You take the lead!", "An opponent takes the lead!"], banners.Select(t => t.GetComponent<TurfRollers.Engine.UI.TextLabel>()!.Text));
-        // No paint, so no lead changes but the ones made here.
+        // No paint, so no lead changes but the ones made here; the quiet first seconds have a test of their own.
         match.Painters.ForEach(p => p.SetEnabled(false));
+        LevelHost.Ui.LeadQuietSeconds = 0;
         // The bar reports a leader in its first frame; before the start that is not news.
         LevelHost.Ui.TerritoryLeadSwitch(1);
         match.Click(match.StartButton);
@@ -248,4 +249,21 @@ public sealed class LevelPlayTests
     }
 
     private static string Text(int seconds) => $"{seconds / 60:00}:{seconds % 60:00}";
+
+    [Fact]
+    public void No_lead_is_announced_in_the_first_seconds_of_a_match()
+    {
+        using var match = new LevelHost(1);
+        var announced = new List<string>();
+        LevelHost.Ui.OnOpponentLead.AddListener(() => announced.Add("opponent"));
+        LevelHost.Ui.OnPlayerLead.AddListener(() => announced.Add("player"));
+        match.Click(match.StartButton);
+
+        match.Host.RunSeconds(1);
+        LevelHost.Ui.TerritoryLeadSwitch(1);
+        Assert.Empty(announced);
+        match.Host.RunSeconds(2.5f);
+        LevelHost.Ui.TerritoryLeadSwitch(0);
+        Assert.Equal(["player"], announced);
+    }
 }

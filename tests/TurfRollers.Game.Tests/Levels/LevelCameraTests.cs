@@ -1,0 +1,80 @@
+using System.Numerics;
+using TurfRollers.Engine.Physics;
+using TurfRollers.Engine.UI;
+using TurfRollers.Game.Match;
+
+namespace TurfRollers.Game.Tests.Levels;
+
+/// <summary>The in-game camera of a shipped level: it turns in from the overview and keeps its view on the arena.</summary>
+public sealed class LevelCameraTests
+{
+    public static TheoryData<int> Levels => ShippedGame.LevelIndices;
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_match_view_turns_in_from_the_overview_instead_of_cutting(int level)
+    {
+        using var match = new LevelHost(level);
+        var overview = LevelHost.Game.PreGameCamera!.Transform;
+        var camera = LevelHost.Game.InGameCamera!.GetComponent<ArenaCamera>()!;
+        var finalTurn = camera.Transform.Rotation;
+
+        match.Click(match.StartButton);
+        Assert.True(Quaternion.Dot(overview.Rotation, camera.Transform.Rotation) > 0.99f, "the match view cut straight to its own angle");
+        match.Host.RunSeconds(camera.BlendSeconds + 0.1f);
+        Assert.True(Quaternion.Dot(finalTurn, camera.Transform.Rotation) > 0.9999f, "the match view never reached its own angle");
+    }
+
+    public static TheoryData<int, string> Walls
+    {
+        get
+        {
+            var cases = new TheoryData<int, string>();
+            foreach (var level in ShippedGame.Levels)
+            {
+                foreach (var wall in (string[])["west", "south", "north"]) cases.Add(level.Index, wall);
+            }
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Walls))]
+    public void At_a_wall_the_view_stays_on_the_arena_and_the_player_in_view(int level, string wall)
+    {
+        using var match = new LevelHost(level);
+        Screen.SetSize(1280, 720);
+        match.Click(match.StartButton);
+        // The follower takes its offset from the player's start in its first frame.
+        match.Host.RunFrames(1);
+        var camera = LevelHost.Game.InGameCamera!.GetComponent<ArenaCamera>()!;
+        var floor = camera.Arena!.Bounds;
+        var player = match.Player.GetComponent<Rigidbody>()!;
+
+        // The player held against the middle of a wall (every shipped floor is open there).
+        var corner = wall switch
+        {
+            "west" => new Vector3(floor.Min.X + 1, 0, floor.Center.Z),
+            "south" => new Vector3(floor.Center.X, 0, floor.Min.Z + 1),
+            _ => new Vector3(floor.Center.X, 0, floor.Max.Z - 1),
+        };
+        for (var i = 0; i < 4 * 60; i++)
+        {
+            player.Position = corner;
+            match.Host.RunFrames(1);
+        }
+
+        var eye = camera.Transform.Position;
+        var view = camera.Transform.Forward;
+        // Where the middle of the screen meets the floor: well inside the arena, not out on the land.
+        var centre = eye + view * (-eye.Y / view.Y);
+        Assert.InRange(centre.X, floor.Min.X + 2, floor.Max.X - 2);
+        Assert.InRange(centre.Z, floor.Min.Z + 2, floor.Max.Z - 2);
+        // The player is on the screen: inside the view's frustum, below the HUD band at the top.
+        var local = camera.Transform.InverseTransformDirection(corner - eye);
+        var tanV = MathF.Tan(LevelHost.Game.InGameCamera!.GetComponent<Engine.Rendering.Camera>()!.FieldOfView * MathF.PI / 360);
+        Assert.True(local.Z > 0, "the player is behind the camera");
+        Assert.InRange(local.X / local.Z, -tanV * 16 / 9, tanV * 16 / 9);
+        Assert.InRange(local.Y / local.Z, -tanV, tanV * (1 - 2 * camera.HudTop));
+    }
+}
