@@ -17,6 +17,17 @@ public sealed class DeterminismTests
         Assert.Equal(first, second);
     }
 
+    /// <summary>
+    /// The seeded scene ends exactly where it always has: any drift in the physics library, the
+    /// bridge, the frame loop or the random draws shows here. A change that moves bodies on purpose
+    /// pins the new hash and says why in its commit.
+    /// </summary>
+    [Fact]
+    public void The_seeded_scene_ends_where_it_always_has()
+    {
+        Assert.Equal(11009387348533000997UL, Run(seed: 7));
+    }
+
     [Fact]
     public void Another_seed_ends_elsewhere()
     {
