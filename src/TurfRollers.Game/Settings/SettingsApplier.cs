@@ -11,7 +11,7 @@ namespace TurfRollers.Game.Settings;
 
 /// <summary>
 /// Puts the player's settings into every level as it loads, before its first frame: the team
-/// palette, the opponents' difficulty and reduced motion. A change made while a level is open
+/// palette, the opponents' difficulty and reduced motion (no shaking clock, no blinking painters). A change made while a level is open
 /// applies at once; the palette and the difficulty only until the match starts (a match keeps the
 /// colours and opponents it began with), from the next level on after that.
 /// </summary>
@@ -77,7 +77,9 @@ public sealed class SettingsApplier
 
     private void ApplyMotion(Scene scene)
     {
-        foreach (var shake in All<ParameterShake>(scene)) shake.ComponentEnabled = !settings.Current.ReducedMotion;
+        var moving = !settings.Current.ReducedMotion;
+        foreach (var shake in All<ParameterShake>(scene)) shake.ComponentEnabled = moving;
+        foreach (var blink in All<InvulnerabilityBlink>(scene)) blink.ComponentEnabled = moving;
     }
 
     private static IEnumerable<T> All<T>(Scene scene) where T : class =>

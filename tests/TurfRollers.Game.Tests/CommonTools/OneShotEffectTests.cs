@@ -10,7 +10,7 @@ namespace TurfRollers.Game.Tests.CommonTools;
 /// <summary>The shipped one-shot effects, copied into a running level as the game copies them.</summary>
 public sealed class OneShotEffectTests
 {
-    public static TheoryData<string> Effects => ["prefabs/Pop.prefab.json", "prefabs/Sparkle.prefab.json", "prefabs/Burst.prefab.json"];
+    public static TheoryData<string> Effects => ["prefabs/Pop.prefab.json", "prefabs/Sparkle.prefab.json", "prefabs/Burst.prefab.json", "prefabs/LaunchPuff.prefab.json"];
 
     [Theory]
     [MemberData(nameof(Effects))]

@@ -83,13 +83,22 @@ public sealed class SettingsApplierTests
     }
 
     [Fact]
-    public void Reduced_motion_stops_the_clocks_shake_at_once_and_in_the_next_level()
+    public void Reduced_motion_stops_the_clocks_shake_and_the_painters_blink_at_once_and_in_the_next_level()
     {
         var (match, settings) = Open(new PlayerSettings { ReducedMotion = true });
         using var _ = match;
         var shake = match.All<ParameterShake>();
         Assert.NotEmpty(shake);
         Assert.All(shake, s => Assert.False(s.ComponentEnabled));
+        Assert.All(match.All<InvulnerabilityBlink>(), b => Assert.False(b.ComponentEnabled));
+
+        // A painter caught mid-blink when the setting comes on is shown again, not left unseen.
+        settings.Change(settings.Current with { ReducedMotion = false });
+        var blink = match.All<InvulnerabilityBlink>()[0];
+        blink.Damage!.Stun(0.1f);
+        match.Host.RunUntil(() => blink.Renderers.Any(r => !r.ComponentEnabled), 5 * 60, "a blink that hides the painter");
+        settings.Change(settings.Current with { ReducedMotion = true });
+        Assert.All(blink.Renderers, r => Assert.True(r.ComponentEnabled));
 
         settings.Change(settings.Current with { ReducedMotion = false });
         Assert.All(shake, s => Assert.True(s.ComponentEnabled));
