@@ -41,8 +41,8 @@ internal sealed class FontCache : IDisposable
         if (fonts.TryGetValue((bold, size), out var font)) return font;
         var path = AssetPaths.Font(bold ? BoldFile : RegularFile);
         var data = AssetPaths.Folder.ReadBytes(path);
-        // Raylib's font reader can crash the process on data that is no font at all, so it only gets a font file's signature.
-        if (!HasFontSignature(data)) throw new SceneLoadException($"{path}: not a font the window can draw with.");
+        // raylib's font reader walks a font's table directory unchecked and crashes the process on data that is no font or is cut short.
+        if (!FontFile.LooksReadable(data)) throw new SceneLoadException($"{path}: not a font the window can draw with.");
         font = Raylib.LoadFontFromMemory(Path.GetExtension(path), data, size, Codepoints, Codepoints.Length);
         // Raylib hands back its own small font when it cannot read the data.
         if (!Raylib.IsFontValid(font) || font.GlyphCount < Codepoints.Length || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
@@ -53,10 +53,6 @@ internal sealed class FontCache : IDisposable
     }
 
     /// <summary>TrueType (0x00010000 or "true"), OpenType ("OTTO") or a font collection ("ttcf").</summary>
-    private static bool HasFontSignature(byte[] data) =>
-        data.Length >= 4 && (data.AsSpan(0, 4).SequenceEqual((byte[])[0, 1, 0, 0]) || data.AsSpan(0, 4).SequenceEqual("true"u8)
-            || data.AsSpan(0, 4).SequenceEqual("OTTO"u8) || data.AsSpan(0, 4).SequenceEqual("ttcf"u8));
-
     public void Dispose()
     {
         foreach (var font in fonts.Values) Raylib.UnloadFont(font);
