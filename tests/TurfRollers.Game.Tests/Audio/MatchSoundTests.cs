@@ -17,7 +17,12 @@ public sealed class MatchSoundTests
         using var match = new LevelHost(level, beforeFirstFrame: host => host.Runtime.Services.Set(output));
         var clock = match.Host.Runtime.Clock;
         var heard = new List<Heard>();
-        output.Played += cue => heard.Add(new Heard(cue.Clip, clock.Time, LevelHost.Game.Started, LevelHost.Ui.WinScreen!.ActiveSelf || LevelHost.Ui.LoseScreen!.ActiveSelf));
+        // The match's own sounds; props, pickups and knock-outs make theirs besides.
+        string[] flow = ["click", "whistle", "tick", "buzzer", "win", "lose", "lead-gain", "lead-loss"];
+        output.Played += cue =>
+        {
+            if (flow.Contains(cue.Clip)) heard.Add(new Heard(cue.Clip, clock.Time, LevelHost.Game.Started, LevelHost.Ui.WinScreen!.ActiveSelf || LevelHost.Ui.LoseScreen!.ActiveSelf));
+        };
         Autopilot.Attach(match.Host.Runtime.Scenes.ActiveScene);
         var ui = LevelHost.Ui;
 
