@@ -1,0 +1,64 @@
+using System.Numerics;
+using Raylib_cs;
+using TurfRollers.Desktop.Ads;
+using TurfRollers.Desktop.Drawing;
+using TurfRollers.Desktop.Hosting;
+using TurfRollers.Desktop.Paint;
+using TurfRollers.Desktop.Pause;
+using TurfRollers.Desktop.Tests.Support;
+using TurfRollers.Engine.Platform;
+
+namespace TurfRollers.Desktop.Tests.Ads;
+
+/// <summary>The consent dialog and the cards in the window by the keys: they take Enter and Esc before the pause menu does, and Privacy in the pause menu asks again.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowAdvertKeysTests(WindowFixture window) : IDisposable
+{
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("turf-window-ad-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+
+    [SkippableFact]
+    public void Enter_answers_the_consent_dialog_Esc_closes_a_card_without_pausing_and_Privacy_asks_again_over_the_menu()
+    {
+        window.RequireWindow();
+        using var surfaces = new TargetSurfaces();
+        using var session = GameSession.Start(MatchScenes.TwoTeamLevel(withAds: true), new LaunchOptions { DataDir = dataDirectory })!;
+        using var drawer = new FrameDrawer(surfaces);
+        var input = new ScriptedInput();
+        var ads = session.Ads!;
+        var loop = new WindowLoop(session.Runtime, input, drawer, followFocus: false, ads: ads);
+        void Tap(KeyboardKey key)
+        {
+            input.Tap(key);
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+        }
+
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+        Assert.True(ads.Consent.Dialog.IsOpen);
+        Tap(KeyboardKey.Enter);
+        Assert.True(ads.Consent.CanRequestAds());
+        Assert.NotNull(ads.Card);
+
+        Tap(KeyboardKey.Escape);
+        Assert.Null(ads.Card);
+        Assert.False(loop.Menu.IsOpen);
+
+        Tap(KeyboardKey.Escape);
+        Assert.True(loop.Menu.IsOpen);
+        var layout = PauseMenuLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var steps = layout.Buttons.ToList().FindIndex(b => b.Choice == PauseChoice.Privacy);
+        for (var i = 0; i < steps; i++) Tap(KeyboardKey.Down);
+        Tap(KeyboardKey.Enter);
+        Assert.True(ads.Consent.Dialog.IsOpen);
+        Assert.True(loop.Menu.IsOpen);
+
+        Tap(KeyboardKey.Right);
+        Tap(KeyboardKey.Enter);
+        Assert.False(ads.Consent.Dialog.IsOpen);
+        Assert.False(ads.Consent.CanRequestAds());
+        Assert.Equal(0, session.Runtime.Services.Get<PreferenceStore>().GetInt(HouseConsent.AnswerKey, -1));
+        Assert.True(loop.Menu.IsOpen);
+    }
+}
