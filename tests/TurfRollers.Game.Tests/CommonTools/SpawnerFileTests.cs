@@ -18,4 +18,13 @@ public sealed class SpawnerFileTests
         if (expected is null) Assert.Null(found);
         else Assert.Contains(expected, found);
     }
+
+    [Fact]
+    public void The_check_command_reports_rings_of_no_copies_with_the_file_and_place()
+    {
+        var errors = LevelFile.CheckErrors("""[{ "components": [{ "type": "ObjectSpawnerRing", "fields": { "RingCountChange": 0 } }] }]""");
+
+        var error = Assert.Single(errors);
+        Assert.StartsWith("scenes/Level.scene.json:1:$.objects[0].components[0]: ObjectSpawnerRing: RingCountChange is 0", error);
+    }
 }
