@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
+using TurfRollers.Game.Tests.Support;
 
 namespace TurfRollers.Bench.Match;
 

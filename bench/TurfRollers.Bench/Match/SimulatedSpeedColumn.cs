@@ -32,6 +32,7 @@ internal sealed class SimulatedSpeedColumn(Func<BenchmarkCase, double> simulated
         var statistics = summary[benchmarkCase]?.ResultStatistics;
         if (statistics is null || statistics.Mean <= 0) return "-";
         if (!seconds.TryGetValue(benchmarkCase, out var played)) seconds[benchmarkCase] = played = simulatedSeconds(benchmarkCase);
+        if (played <= 0) return "-";
         // Mean is in nanoseconds.
         return (played / (statistics.Mean / 1e9)).ToString("0.0", style.CultureInfo);
     }

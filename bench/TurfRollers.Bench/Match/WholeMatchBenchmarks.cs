@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
+using TurfRollers.Game.Tests.Support;
 
 namespace TurfRollers.Bench.Match;
 

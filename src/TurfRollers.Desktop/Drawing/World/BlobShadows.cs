@@ -25,15 +25,13 @@ internal sealed class BlobShadows(DrawCounters counters) : IDisposable
     /// <summary>How far the disc follows the sunlight, as a share of the caster's height.</summary>
     private const float SunSlide = 0.6f;
 
-    private readonly UnlitMaterial material = new();
+    private readonly Texture2D disc = SoftDisc.Create(0.45f);
     private readonly Dictionary<SceneObject, (Vector3 Min, Vector3 Max)> casters = [];
 
-    private readonly Texture2D disc = SoftDisc.Create(0.45f);
-
-    public void Draw(IReadOnlyList<DrawItem> items, Ground ground, PrimitiveMeshes meshes)
+    /// <summary>Every disc as a textured quad of one batch: one draw call for all the shadows.</summary>
+    public void Draw(IReadOnlyList<DrawItem> items, Ground ground)
     {
         Gather(items);
-        var plane = meshes.PartsOf(PrimitiveMesh.Plane)[0].Mesh;
         Rlgl.DrawRenderBatchActive();
         // Overlapping shadows must not hide each other through the depth buffer.
         Rlgl.DisableDepthMask();
@@ -46,18 +44,38 @@ internal sealed class BlobShadows(DrawCounters counters) : IDisposable
             if (ground.HeightBelow(bottom) is not { } height) continue;
             var fade = Math.Clamp(1 - (bottom.Y - height) / FadeHeight, 0, 1);
             if (fade <= 0) continue;
-            // The plane mesh is 10 units across; the disc's soft edge sits a little outside the caster,
-            // and the disc slides away from the sun with the caster's height, as a real shadow would.
+            // The disc's soft edge sits a little outside the caster, and the disc slides away from the
+            // sun with the caster's height, as a real shadow would.
             var diameter = 3f * MathF.Max(extents.X, extents.Z);
             var slide = (centre.Y - height) * SunSlide / -Lighting.SunDirection.Y;
             var at = new Vector3(bottom.X + Lighting.SunDirection.X * slide, height + Lift, bottom.Z + Lighting.SunDirection.Z * slide);
-            var world = Matrix4x4.CreateScale(diameter / 10f, 1, diameter / 10f) * Matrix4x4.CreateTranslation(at);
-            material.Draw(plane, Handedness.ModelMatrix(world, Matrix4x4.Identity), new Color(0, 0, 0, (int)(255 * Darkness * fade)), disc);
-            counters.Draw(Rlgl.GetShaderIdDefault());
+            Quad(Handedness.ToRaylib(at), diameter / 2, (byte)(255 * Darkness * fade));
         }
         Rlgl.DrawRenderBatchActive();
+        counters.Draw(Rlgl.GetShaderIdDefault());
         Rlgl.EnableDepthMask();
         counters.StateChange();
+    }
+
+    /// <summary>A flat square of the disc texture round <paramref name="centre"/> (raylib's space), facing up.</summary>
+    private void Quad(Vector3 centre, float half, byte alpha)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(disc.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, alpha);
+        Corner(centre, -half, -half, 0, 0);
+        Corner(centre, -half, half, 0, 1);
+        Corner(centre, half, half, 1, 1);
+        Corner(centre, half, -half, 1, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector3 centre, float dx, float dz, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(centre.X + dx, centre.Y, centre.Z + dz);
     }
 
     private void Gather(IReadOnlyList<DrawItem> items)
@@ -75,9 +93,5 @@ internal sealed class BlobShadows(DrawCounters counters) : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        material.Dispose();
-        Raylib.UnloadTexture(disc);
-    }
+    public void Dispose() => Raylib.UnloadTexture(disc);
 }

@@ -37,8 +37,20 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         counters.StateChange();
         lit.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
         floor.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
-        foreach (var item in items) DrawItem(item);
-        shadows.Draw(items, ground, meshes);
+        // Grouped by shader, each group in the scene's order: the floor, the lit, then the unlit.
+        foreach (var item in items)
+        {
+            if (IsFloor(item.Material)) DrawItem(item);
+        }
+        foreach (var item in items)
+        {
+            if (!IsFloor(item.Material) && item.Material.ShaderName != ShaderNames.Unlit) DrawItem(item);
+        }
+        foreach (var item in items)
+        {
+            if (!IsFloor(item.Material) && item.Material.ShaderName == ShaderNames.Unlit) DrawItem(item);
+        }
+        shadows.Draw(items, ground);
         particles.Draw(runtime, view);
         Raylib.EndMode3D();
         counters.StateChange();
@@ -105,6 +117,8 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
             }
         }
     }
+
+    private static bool IsFloor(EngineMaterial material) => material.ShaderName == ShaderNames.Floor;
 
     private Texture2D? MaskOf(EngineMaterial material) =>
         material.ShaderName == ShaderNames.Floor && material.GetTexture(EngineMaterial.MaskTextureName) is RenderTarget target

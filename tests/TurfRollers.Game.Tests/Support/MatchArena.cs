@@ -4,21 +4,22 @@ using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Events;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Physics;
+using TurfRollers.Engine.Scenes;
 using TurfRollers.Engine.UI;
 using TurfRollers.Game.Characters;
 using TurfRollers.Game.Match;
-using TurfRollers.Game.Tests.Support;
 using Clock = CommonTools.Timer;
 
-namespace TurfRollers.Bench.Match;
+namespace TurfRollers.Game.Tests.Support;
 
 /// <summary>
 /// A whole level built in code the way a level file lays one out: the 45-unit floor with its paint
 /// surface (CPU kernel) and a 45 x 45 territory grid inside four walls, eight painters of four teams
 /// (the player's on the autopilot, seven wandering AI painters), a one-minute match clock, and an
 /// interface with the start button, the clock's label, the level label and a stacked territory bar.
+/// Shared by the tests and the benchmarks.
 /// </summary>
-internal sealed record MatchArena(HeadlessHost Host, PaintLevel Level, Button StartButton)
+public sealed record MatchArena(HeadlessHost Host, PaintLevel Level, Button StartButton)
 {
     public const int ClockSeconds = 60;
 
@@ -29,11 +30,12 @@ internal sealed record MatchArena(HeadlessHost Host, PaintLevel Level, Button St
     private const int WallLayer = 8;
 
     /// <summary>The level after its first frame, waiting in pre-game for the start button.</summary>
-    public static MatchArena Open(int painters = 8, ulong seed = 7)
+    /// <param name="finish">Changes the scene once it is built, before it wakes.</param>
+    public static MatchArena Open(int painters = 8, ulong seed = 7, Action<Scene>? finish = null)
     {
         PaintLevel level = null!;
         Button start = null!;
-        var host = HeadlessHost.ForScene(_ =>
+        var host = HeadlessHost.ForScene(scene =>
         {
             level = PaintLevelBuilders.AddPaintLevel(4.5f, 45, 1, Color.Red, Color.Blue, Color.Green, Color.White);
             start = AddInterface(level.Match);
@@ -44,6 +46,7 @@ internal sealed record MatchArena(HeadlessHost Host, PaintLevel Level, Button St
                 var angle = i * MathF.Tau / painters;
                 AddWanderer(new Vector3(MathF.Cos(angle) * 12, 0.9f, MathF.Sin(angle) * 12), i * 45, i % 4);
             }
+            finish?.Invoke(scene);
         }, seed);
         _ = Autopilot.Attach(host.Runtime.Scenes.ActiveScene) ?? throw new InvalidOperationException("The arena has no player input for the autopilot.");
         host.RunFrames(1);

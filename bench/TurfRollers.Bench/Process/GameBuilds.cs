@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+
+namespace TurfRollers.Bench.Process;
+
+/// <summary>
+/// The game as a user gets it: the README's build (dotnet build -c Release, what dotnet run -c Release
+/// plays) and the published one (dotnet publish, compiled ahead of time), each made from the
+/// sources beside the bench when its executable is missing or older than them.
+/// </summary>
+internal static class GameBuilds
+{
+    public const string Published = "published";
+    public const string DotnetRun = "dotnet run";
+
+    /// <summary>A few whole runs of a process, one a measurement, after one to warm the disk cache.</summary>
+    public static readonly Job ProcessJob = Job.Default.WithStrategy(RunStrategy.Monitoring).WithWarmupCount(1).WithIterationCount(7).WithInvocationCount(1).WithUnrollFactor(1);
+
+    public static string Executable(string build)
+    {
+        var root = RepositoryRoot();
+        var project = Path.Combine(root, "src", "TurfRollers.Desktop");
+        var (executable, arguments) = build switch
+        {
+            Published => (Path.Combine(root, "artifacts", "bench", "published", "TurfRollers"), $"publish \"{project}\" -o \"{Path.Combine(root, "artifacts", "bench", "published")}\""),
+            DotnetRun => (Path.Combine(project, "bin", "Release", "net10.0", "TurfRollers"), $"build -c Release \"{project}\""),
+            _ => throw new ArgumentException($"No build is called '{build}'.", nameof(build)),
+        };
+        if (!File.Exists(executable) || File.GetLastWriteTimeUtc(executable) < NewestSource(root)) Run("dotnet", arguments);
+        return executable;
+    }
+
+    /// <summary>Runs a process to its end, failing with its output when it fails.</summary>
+    public static void Run(string file, string arguments)
+    {
+        var start = new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{file} {arguments} failed ({process.ExitCode}):\n{output.Result}\n{errors.Result}");
+    }
+
+    private static DateTime NewestSource(string root) =>
+        new[] { "src", "assets" }.SelectMany(folder => Directory.EnumerateFiles(Path.Combine(root, folder), "*", SearchOption.AllDirectories))
+            .Where(path => !path.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                && !path.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Max(File.GetLastWriteTimeUtc);
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "TurfRollers.slnx"))) return folder.FullName;
+        }
+        throw new InvalidOperationException($"No TurfRollers.slnx above {AppContext.BaseDirectory}.");
+    }
+}
