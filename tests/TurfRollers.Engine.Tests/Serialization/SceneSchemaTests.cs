@@ -61,7 +61,7 @@ public sealed class SceneSchemaTests
     }
 
     [Fact]
-    public void Project_material_and_kernel_files_are_described_with_the_ranges_the_reader_checks()
+    public void Project_material_and_kernel_files_and_transforms_are_described_with_the_ranges_the_reader_checks()
     {
         var schema = Generate(out _);
         var defs = schema["$defs"]!;
@@ -71,6 +71,8 @@ public sealed class SceneSchemaTests
         Assert.Equal(0.001, (double)defs["project"]!["properties"]!["fixedTimeStep"]!["minimum"]!, 6);
         Assert.Equal(1000, (double)defs["project"]!["properties"]!["gravity"]!["items"]!["maximum"]!);
         Assert.Equal(["shader", "color"], defs["material"]!["required"]!.AsArray().Select(n => (string)n!));
+        Assert.Equal(1000, (double)defs["transform"]!["properties"]!["scale"]!["items"]!["maximum"]!);
+        Assert.Equal(-10000, (double)defs["transform"]!["properties"]!["position"]!["items"]!["minimum"]!);
         Assert.Equal(1024, (int)defs["kernelFile"]!["properties"]!["kernels"]!["items"]!["properties"]!["threadGroupSize"]!["items"]!["maximum"]!);
     }
 

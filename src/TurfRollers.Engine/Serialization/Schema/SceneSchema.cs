@@ -26,9 +26,9 @@ public static class SceneSchema
         var objectOrInstance = Ref("objectOrInstance");
         var transform = SchemaBuilder.Strict(new JsonObject
         {
-            ["position"] = SchemaBuilder.NumberList(3, 3),
+            ["position"] = Bounded(SchemaBuilder.NumberList(3, 3), SceneReader.MaximumPosition),
             ["rotation"] = Described(SchemaBuilder.NumberList(3, 4), "Euler degrees [x, y, z] or a quaternion [x, y, z, w]."),
-            ["scale"] = SchemaBuilder.NumberList(3, 3),
+            ["scale"] = Bounded(SchemaBuilder.NumberList(3, 3), SceneReader.MaximumScale),
         });
         var component = Component(names, componentFields, withIndex: false);
         var componentOverride = Component(names, componentFields, withIndex: true);
@@ -137,6 +137,12 @@ public static class SceneSchema
             ["then"] = new JsonObject { ["properties"] = new JsonObject { ["fields"] = Ref($"{prefix}.{t.Name}") } },
         })]);
         return schema;
+    }
+
+    private static JsonObject Bounded(JsonObject numbers, float limit)
+    {
+        numbers["items"] = new JsonObject { ["type"] = "number", ["minimum"] = -limit, ["maximum"] = limit };
+        return numbers;
     }
 
     private static JsonObject Kind(string key, string definition) => new()
