@@ -25,7 +25,7 @@ public sealed class SavedProgressTests : IDisposable
     {
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        var options = new LaunchOptions { Headless = true, Autopilot = true, Matches = matches, Json = true, DataDir = dataDirectory, ResetProgress = resetProgress };
+        var options = new LaunchOptions { Headless = true, Autopilot = true, Matches = matches, Json = true, DataDir = dataDirectory, ResetProgress = resetProgress, Strict = true };
 
         var code = HeadlessRun.Run(GameContent.Load(), options, output, errors);
 

@@ -10,7 +10,8 @@ public sealed class HeadlessMatchTests
     {
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        var code = HeadlessRun.Run(content, options, output, errors);
+        // Strict, as every test runs: a component fault fails the run.
+        var code = HeadlessRun.Run(content, options with { Strict = true }, output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 
