@@ -112,6 +112,26 @@ public sealed class TimeManagerTests : IDisposable
     }
 
     [Fact]
+    public void Fast_motion_far_above_normal_speed_is_held_to_the_engine_s_fixed_steps_per_frame()
+    {
+        manager.SetInterpolationSpeed(1);
+        manager.SetCurrentTimeScaleTarget(10_000);
+        manager.ExecuteTimeScale(1);
+        var clock = host.Runtime.Clock;
+
+        var most = 0L;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            var before = clock.FixedStepCount;
+            host.RunFrames(1);
+            most = Math.Max(most, clock.FixedStepCount - before);
+        }
+
+        Assert.Equal(10_000, Scale);
+        Assert.Equal(clock.MaximumFixedStepsPerFrame, most);
+    }
+
+    [Fact]
     public void Disabling_the_manager_during_a_moment_puts_the_normal_scale_back_and_keeps_it()
     {
         manager.ExecuteTimeScale(3);
