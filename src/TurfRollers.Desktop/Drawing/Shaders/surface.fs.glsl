@@ -13,6 +13,43 @@ uniform vec3 skyAmbient;
 uniform vec3 groundAmbient;
 #ifdef PAINT_MASK
 uniform sampler2D texture1;
+// The colour-blind palette also marks each team's paint with a pattern of its own, so teams are
+// told apart by shape as well as colour: patternCount team colours, the pattern repeating
+// patternRepeat times across the floor's texture. With patternCount 0 paint is plain.
+uniform int patternCount;
+uniform vec3 patternColors[8];
+uniform vec2 patternRepeat;
+
+// 1 where a team's pattern darkens its paint, 0 elsewhere: plain, diagonal stripes, dots,
+// checks, stripes across, the other diagonal.
+float teamMark(int team, vec2 p)
+{
+    int kind = team % 6;
+    if (kind == 1) return step(0.5, fract(p.x + p.y));
+    if (kind == 2) return step(length(fract(p) - 0.5), 0.28);
+    if (kind == 3) return mod(floor(p.x) + floor(p.y), 2.0);
+    if (kind == 4) return step(0.5, fract(p.y));
+    if (kind == 5) return step(0.5, fract(p.x - p.y));
+    return 0.0;
+}
+
+int nearestTeam(vec3 paint)
+{
+    int team = 0;
+    float best = 1e9;
+    for (int i = 0; i < 8; i++)
+    {
+        if (i >= patternCount) break;
+        vec3 d = paint - patternColors[i];
+        float distance = dot(d, d);
+        if (distance < best)
+        {
+            best = distance;
+            team = i;
+        }
+    }
+    return team;
+}
 #endif
 
 out vec4 finalColor;
@@ -22,7 +59,9 @@ void main()
     vec3 albedo = colDiffuse.rgb;
 #ifdef PAINT_MASK
     vec4 paint = texture(texture1, fragTexCoord);
-    albedo = mix(albedo, paint.rgb, paint.a);
+    vec3 painted = paint.rgb;
+    if (patternCount > 0 && paint.a > 0.5) painted *= 1.0 - 0.38 * teamMark(nearestTeam(paint.rgb), fragTexCoord * patternRepeat);
+    albedo = mix(albedo, painted, paint.a);
 #endif
     vec3 n = normalize(fragNormal);
     float sun = max(dot(n, -lightDirection), 0.0);

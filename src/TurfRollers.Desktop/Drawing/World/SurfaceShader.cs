@@ -15,6 +15,9 @@ internal sealed class SurfaceShader : IDisposable
     private readonly int lightColor;
     private readonly int skyAmbient;
     private readonly int groundAmbient;
+    private readonly int patternCount;
+    private readonly int patternColors;
+    private readonly int patternRepeat;
     private Material material;
 
     private SurfaceShader(bool paintMask)
@@ -28,6 +31,9 @@ internal sealed class SurfaceShader : IDisposable
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
         groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+        patternCount = Raylib.GetShaderLocation(shader, "patternCount");
+        patternColors = Raylib.GetShaderLocation(shader, "patternColors");
+        patternRepeat = Raylib.GetShaderLocation(shader, "patternRepeat");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -45,6 +51,18 @@ internal sealed class SurfaceShader : IDisposable
         Raylib.SetShaderValue(shader, lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyAmbient, sky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, groundAmbient, ground, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The painted floor's team patterns: the teams' colours in team order (none for plain paint) and how often the pattern repeats across the floor.</summary>
+    public unsafe void SetPatterns(ReadOnlySpan<Vector3> teamColors, Vector2 repeat)
+    {
+        if (patternCount < 0) return;
+        var shader = material.Shader;
+        var count = Math.Min(teamColors.Length, TrailPatterns.MaxTeams);
+        Raylib.SetShaderValue(shader, patternCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        fixed (Vector3* colors = teamColors) Raylib.SetShaderValueV(shader, patternColors, colors, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValue(shader, patternRepeat, repeat, ShaderUniformDataType.Vec2);
     }
 
     public unsafe void Draw(Mesh mesh, Matrix4x4 model, Color color, Texture2D? mask = null)

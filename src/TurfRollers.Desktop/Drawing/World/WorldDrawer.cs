@@ -23,6 +23,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
     private readonly Ground ground = new();
     private readonly List<MeshRenderer> found = [];
     private readonly List<DrawItem> items = [];
+    private readonly TrailPatterns patterns = new();
 
     /// <summary>Draws the scene; false (and nothing drawn) when no camera is active.</summary>
     public bool Draw(GameRuntime runtime)
@@ -30,6 +31,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         if (EngineCamera.Main is not { } camera) return false;
         var view = CameraView.Of(camera);
         Collect(runtime);
+        patterns.Update(runtime);
 
         DrawSky(Colors.ToRaylib(camera.ClearColor));
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -107,6 +109,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
                     counters.Draw(Rlgl.GetShaderIdDefault());
                     break;
                 case ShaderNames.Floor when mask is not null:
+                    floor.SetPatterns(patterns.TeamColors, TrailPatterns.RepeatOn(item.LocalToWorld));
                     floor.Draw(part.Mesh, model, color, mask);
                     counters.Draw(floor.ShaderId);
                     break;
