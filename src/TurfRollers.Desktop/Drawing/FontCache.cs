@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.Scenes;
 
 namespace TurfRollers.Desktop.Drawing;

@@ -119,13 +119,9 @@ public sealed class AssetChecker(AssetDatabase database, string displayPrefix = 
         }
     }
 
-    // Every TrueType or OpenType file starts with one of these four tags.
     private void CheckFont(string path)
     {
-        var bytes = database.Folder.ReadBytes(path);
-        var tag = bytes.Length >= 4 ? System.Text.Encoding.Latin1.GetString(bytes, 0, 4) : "";
-        if (tag is not ("\0\u0001\0\0" or "OTTO" or "true" or "ttcf"))
-            throw new SceneLoadException($"{path}: not a TrueType or OpenType font.");
+        if (!Rendering.FontFile.LooksReadable(database.Folder.ReadBytes(path))) throw new SceneLoadException($"{path}: not a TrueType or OpenType font the window can read.");
     }
 
     private FileKind KindOf(string path)

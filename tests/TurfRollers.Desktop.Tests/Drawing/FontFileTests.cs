@@ -1,4 +1,5 @@
 using TurfRollers.Desktop.Drawing;
+using TurfRollers.Engine.Rendering;
 
 namespace TurfRollers.Desktop.Tests.Drawing;
 

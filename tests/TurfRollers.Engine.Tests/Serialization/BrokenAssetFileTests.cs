@@ -26,7 +26,7 @@ public sealed class BrokenAssetFileTests : IDisposable
     [InlineData("shaders/Bytes.fs", "void main() { # }", "shaders/Bytes.fs: not UTF-8 text: line 1")]
     [InlineData("scenes/Empty.scene.json", "", "scenes/Empty.scene.json: the file is empty")]
     [InlineData("shaders/Empty.fs", "", "shaders/Empty.fs: the file is empty")]
-    [InlineData("fonts/Text.ttf", "not a font", "fonts/Text.ttf: not a TrueType or OpenType font.")]
+    [InlineData("fonts/Text.ttf", "not a font", "fonts/Text.ttf: not a TrueType or OpenType font the window can read.")]
     public void A_file_that_does_not_decode_is_one_line_naming_it(string path, string content, string expected)
     {
         assets.Write(path, "");
@@ -43,7 +43,7 @@ public sealed class BrokenAssetFileTests : IDisposable
     public void A_shader_or_font_linked_to_a_file_outside_assets_is_not_read(string path)
     {
         var secret = Path.Combine(outside, "secret");
-        File.WriteAllText(secret, "OTTO void main() {}");
+        File.WriteAllText(secret, "void main() {}");
         Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(assets.Root, path))!);
         File.CreateSymbolicLink(Path.Combine(assets.Root, path), secret);
         var database = assets.Open().Database;

@@ -1,13 +1,14 @@
 using System.Buffers.Binary;
 
-namespace TurfRollers.Desktop.Drawing;
+namespace TurfRollers.Engine.Rendering;
 
 /// <summary>
 /// Whether bytes look like a TrueType or OpenType font raylib can read. raylib's font reader walks
 /// the file's table directory without checking it against the file's length, and a file that is no
-/// font (or is cut short) crashes the process there; so the directory is checked here first.
+/// font (or is cut short) crashes the process there; so the directory is checked here first, by the
+/// window before it loads a font and by the check for every font under assets/.
 /// </summary>
-internal static class FontFile
+public static class FontFile
 {
     private const int HeaderSize = 12;
     private const int TableRecordSize = 16;
