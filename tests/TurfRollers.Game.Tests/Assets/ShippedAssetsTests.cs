@@ -30,6 +30,18 @@ public sealed class ShippedAssetsTests
             "docs/scene.schema.json is out of date; regenerate it with: dotnet run --project src/TurfRollers.Desktop -- schema");
     }
 
+    /// <summary>A scene that ships is one the game can reach: scenes only the tests play live among the tests' fixtures.</summary>
+    [Fact]
+    public void Every_shipped_scene_is_in_the_build_list()
+    {
+        var assets = GameAssets.Open(Path.Combine(RepositoryRoot(), "assets"), typeof(GameManager).Assembly);
+        var built = assets.Settings.BuildList.Select(entry => entry.Path).ToHashSet();
+
+        var unreachable = assets.Database.AllFiles().Where(path => path.EndsWith(AssetDatabase.SceneSuffix, StringComparison.Ordinal) && !built.Contains(path));
+
+        Assert.Empty(unreachable);
+    }
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
