@@ -17,6 +17,7 @@ internal sealed class FrameDrawer : IDisposable
     private readonly WorldDrawer world;
     private readonly ImageTextures pictures = new();
     private readonly CanvasDrawer canvases;
+    private readonly OverheadTagDrawer tags;
     private readonly FontCache fonts;
     private Scene? warnedWithoutCamera;
 
@@ -28,7 +29,8 @@ internal sealed class FrameDrawer : IDisposable
         fonts = new FontCache();
         Painter = new UiPainter(fonts);
         world = new WorldDrawer(surfaces, Counters);
-        canvases = new CanvasDrawer(Painter, pictures, Counters);
+        canvases = new CanvasDrawer(Painter, pictures, surfaces, Counters);
+        tags = new OverheadTagDrawer(Painter);
     }
 
     public UiPainter Painter { get; }
@@ -49,6 +51,7 @@ internal sealed class FrameDrawer : IDisposable
             Raylib.ClearBackground(Palette.Sky);
             WarnWithoutCamera(runtime.Scenes.ActiveScene);
         }
+        else tags.Draw(runtime);
         canvases.Draw();
     }
 

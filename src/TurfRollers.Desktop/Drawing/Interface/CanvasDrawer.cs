@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using TurfRollers.Desktop.Paint;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.UI;
 using Color = Raylib_cs.Color;
 using Image = TurfRollers.Engine.UI.Image;
@@ -14,7 +16,7 @@ namespace TurfRollers.Desktop.Drawing.Interface;
 /// vertical or radial), rounded corners and picture; labels are drawn in the shipped font. The
 /// focused button gets the focus ring.
 /// </summary>
-internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures, DrawCounters counters)
+internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures, TargetSurfaces surfaces, DrawCounters counters)
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Graphic> graphics = [];
@@ -41,6 +43,9 @@ internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures, Dr
                         break;
                     case TextLabel label:
                         DrawLabel(label);
+                        break;
+                    case RawImage raw:
+                        DrawRawImage(raw);
                         break;
                 }
             }
@@ -88,6 +93,16 @@ internal sealed class CanvasDrawer(UiPainter painter, ImageTextures pictures, Dr
         counters.Draw(Rlgl.GetShaderIdDefault());
         counters.DrawCall();
         counters.StateChange(2);
+    }
+
+    /// <summary>A render target's picture over the rect, its row 0 at the bottom.</summary>
+    private void DrawRawImage(RawImage raw)
+    {
+        var color = Colors.ToRaylib(raw.DrawColor);
+        if (color.A == 0 || raw.Picture is not RenderTarget target) return;
+        var texture = surfaces.For(target).Front.Texture;
+        var rect = raw.RectTransform.ScreenRect;
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), ToRectangle(rect), Vector2.Zero, 0, color);
     }
 
     /// <summary>The focus ring round the focused button, drawn with the button's own picture so that what lies above it stays on top.</summary>
