@@ -14,7 +14,7 @@ namespace TurfRollers.Engine.Loop;
 /// </summary>
 public sealed class DelayedCalls
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Operations = new();
+    private static readonly ConcurrentDictionary<(Type, string), Operation?> Operations = new();
 
     private readonly GameTime clock;
     private readonly List<Entry> pending = [];
@@ -68,19 +68,19 @@ public sealed class DelayedCalls
         for (var i = 0; i < due.Count; i++)
         {
             var entry = due[i];
-            if (!entry.Cancelled && !entry.Target.IsDestroyed) entry.Target.Guarded(entry.Call, entry.MethodName);
+            if (!entry.Cancelled && !entry.Target.IsDestroyed) entry.Target.Guarded(entry.Call.Run, entry.Call.Hook);
         }
         due.Clear();
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.TypesKeptWhole)]
     [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = Trimming.TypesKeptWhole)]
-    private static Action<Component>? Bind(Type type, string name) => Operations.GetOrAdd((type, name), static key =>
+    private static Operation? Bind(Type type, string name) => Operations.GetOrAdd((type, name), static key =>
     {
         for (var t = key.Item1; t is not null; t = t.BaseType)
         {
             var method = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method is not null) return Call(method);
+            if (method is not null) return new Operation(Call(method), $"delayed call {key.Item2}");
         }
         return null;
     });
@@ -93,7 +93,10 @@ public sealed class DelayedCalls
         return Expression.Lambda<Action<Component>>(call, component).Compile();
     }
 
-    private readonly record struct Entry(Component Target, string MethodName, Action<Component> Call, double DueAt, long Frame, long Sequence)
+    /// <summary>A bound operation and the name its faults are logged under.</summary>
+    private sealed record Operation(Action<Component> Run, string Hook);
+
+    private readonly record struct Entry(Component Target, string MethodName, Operation Call, double DueAt, long Frame, long Sequence)
     {
         public bool Cancelled { get; init; }
 

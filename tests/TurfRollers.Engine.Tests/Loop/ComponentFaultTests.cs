@@ -25,7 +25,7 @@ public sealed class ComponentFaultTests
     [InlineData("LateUpdate", Frames)]
     [InlineData("OnGui", Frames)]
     [InlineData("routine FailLater", 1)]
-    [InlineData("Fail", 1)]
+    [InlineData("delayed call Fail", 1)]
     public void A_fault_is_logged_once_with_object_component_and_hook_then_counted_and_the_frame_goes_on(string hook, int faults)
     {
         using var host = HeadlessHost.ForScene(_ => { });
@@ -79,13 +79,13 @@ public sealed class ComponentFaultTests
 
         public static Func<Exception> Fault { get; set; } = () => new InvalidOperationException();
 
-        public void Fail() => Throw("Fail");
+        public void Fail() => Throw("delayed call Fail");
 
         protected override void Awake()
         {
             Throw(nameof(Awake));
             if (FailingHook == "routine FailLater") StartRoutine(FailLater());
-            if (FailingHook == "Fail") Invoke(nameof(Fail), 0);
+            if (FailingHook == "delayed call Fail") Invoke(nameof(Fail), 0);
         }
 
         protected override void OnEnable() => Throw(nameof(OnEnable));
