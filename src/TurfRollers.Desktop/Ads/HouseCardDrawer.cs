@@ -18,16 +18,17 @@ internal static class HouseCardDrawer
     {
         if (service.Banner is not { Content: { } content } banner) return;
         var rect = Rectangle(OverlayLayout.Banner(screen, banner.Position));
-        var unit = rect.Height / 75f;
-        UiPainter.RoundedRect(rect, 10 * unit, Palette.Panel);
-        Raylib.DrawRectangleRoundedLinesEx(rect, 0.2f, 8, MathF.Max(1, 2 * unit), Header);
-        var tagSize = 16 * unit;
-        var tagWidth = painter.Measure(content.Kind, tagSize, bold: true).X + 20 * unit;
-        var tag = new Rectangle(rect.X + 10 * unit, rect.Y + 12 * unit, tagWidth, rect.Height - 24 * unit);
-        UiPainter.RoundedRect(tag, 8 * unit, Header);
+        // Sizes for the standard 320 x 50 strip; it scales with the window.
+        var unit = rect.Height / 50f;
+        UiPainter.RoundedRect(rect, 8 * unit, Palette.Panel);
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.3f, 8, MathF.Max(1, 1.5f * unit), Header);
+        var tagSize = 12 * unit;
+        var tagWidth = painter.Measure(content.Kind, tagSize, bold: true).X + 14 * unit;
+        var tag = new Rectangle(rect.X + 8 * unit, rect.Y + 9 * unit, tagWidth, rect.Height - 18 * unit);
+        UiPainter.RoundedRect(tag, 6 * unit, Header);
         painter.Text(content.Kind, tag, tagSize, Color.White, bold: true, new Vector2(0.5f, 0.5f));
-        var text = new Rectangle(tag.X + tag.Width + 12 * unit, rect.Y, rect.Width - tag.Width - 34 * unit, rect.Height);
-        painter.Text(content.Title, text, 24 * unit, Palette.Ink, bold: true, new Vector2(0, 0.5f));
+        var text = new Rectangle(tag.X + tag.Width + 8 * unit, rect.Y, rect.Width - tag.Width - 24 * unit, rect.Height);
+        painter.Text(content.Title, text, 17 * unit, Palette.Ink, bold: true, new Vector2(0, 0.5f));
     }
 
     public static void DrawFullScreen(UiPainter painter, HouseCardService service, Vector2 screen)

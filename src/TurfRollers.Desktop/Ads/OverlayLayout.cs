@@ -55,7 +55,7 @@ internal static class OverlayLayout
     /// <summary>The standard banner, scaled like the interface, placed at <paramref name="position"/>.</summary>
     public static Rect Banner(Vector2 screen, AdPosition position)
     {
-        var scale = Unit(screen) * 1.25f;
+        var scale = Unit(screen);
         var size = new Vector2(AdSize.Banner.Width, AdSize.Banner.Height) * scale;
         var left = 0f;
         var middle = (screen.X - size.X) / 2;
