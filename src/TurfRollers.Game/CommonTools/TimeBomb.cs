@@ -34,7 +34,8 @@ public sealed class TimeBomb : Component
     protected override void Update()
     {
         if (!started) return;
-        if (timer <= 0)
+        // Not above 0, or no number at all: the countdown is over.
+        if (!(timer > 0))
         {
             OnTimeout.Invoke(SceneObject);
             if (DisableInsteadOfDestroy) SceneObject.SetActive(false);

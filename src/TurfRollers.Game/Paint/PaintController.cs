@@ -2,6 +2,7 @@ using System.Numerics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Physics;
+using TurfRollers.Engine.Serialization;
 using TurfRollers.Game.Match;
 using TurfRollers.Game.PowerUps;
 using TurfRollers.Game.Teams;
@@ -14,8 +15,11 @@ namespace TurfRollers.Game.Paint;
 /// waypoints), glides its draw point towards it and stamps there: a stroke into the paint mask, a
 /// claim on the territory grid and an <see cref="OnPaint"/> announcement.
 /// </summary>
-public sealed partial class PaintController : Component
+public sealed partial class PaintController : Component, ISceneValidated
 {
+    /// <summary>Most stamps one paint step makes: beyond, a step would take longer than a frame.</summary>
+    public const int MaximumPaintIterations = 64;
+
     private const float RayLift = 0.3f;
     private const float RayLength = 2f;
 
@@ -115,15 +119,15 @@ public sealed partial class PaintController : Component
         var t = Math.Clamp(BrushInterpolationSpeed * Time.DeltaTime, 0, 1);
         drawPos += (targetDrawPos - drawPos) * t;
 
-        if (PaintIterations <= 0) return;
-        var stamps = 0;
-        do
-        {
-            Paint(drawPos);
-            stamps++;
-        }
-        while (stamps < PaintIterations);
+        var stamps = StampsPerStep(PaintIterations);
+        for (var i = 0; i < stamps; i++) Paint(drawPos);
     }
+
+    public string? Validate() =>
+        PaintIterations <= MaximumPaintIterations ? null : $"{nameof(PaintIterations)} must be at most {MaximumPaintIterations} (0 or less paints nothing), not {PaintIterations}.";
+
+    /// <summary>The smallest whole number not below <paramref name="iterations"/>, 0 or less (or no number) none, at most <see cref="MaximumPaintIterations"/>.</summary>
+    private static int StampsPerStep(float iterations) => iterations > 0 ? (int)MathF.Ceiling(MathF.Min(iterations, MaximumPaintIterations)) : 0;
 
     private IEnumerator<Wait> Painter()
     {

@@ -30,7 +30,8 @@ public sealed partial class PowerUpTrigger : Component
     {
         foreach (var entry in PowerUps)
         {
-            if (entry._CountDownTimer <= 0 || !entry.Live) continue;
+            // A period that is not above 0, or no number at all, is no countdown.
+            if (!(entry._CountDownTimer > 0) || !entry.Live) continue;
             entry.timer -= Time.DeltaTime;
             if (entry.timer > 0) continue;
             entry.timer = entry._CountDownTimer;

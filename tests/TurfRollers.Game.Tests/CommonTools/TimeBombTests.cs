@@ -20,6 +20,7 @@ public sealed class TimeBombTests : IDisposable
     [InlineData(3f, 13)]
     [InlineData(0f, 1)]
     [InlineData(-1f, 1)]
+    [InlineData(float.NaN, 1)]
     [InlineData(0.1f, 2)]
     public void Times_out_in_the_first_frame_that_begins_with_no_time_left_and_destroys_its_object(float countDown, int timeoutFrame)
     {

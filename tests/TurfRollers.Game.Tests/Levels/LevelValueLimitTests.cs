@@ -19,6 +19,7 @@ public sealed class LevelValueLimitTests
     [InlineData("""[{ "components": [{ "type": "SphereCollider", "fields": { "radius": 1e38 } }] }]""", "SphereCollider: radius must be from 0 to 1000, not 1E+38.")]
     [InlineData("""[{ "components": [{ "type": "BoxCollider", "fields": { "size": [1, -1, 1] } }] }]""", "BoxCollider: size.y must be from 0 to 1000, not -1.")]
     [InlineData("""[{ "components": [{ "type": "Rigidbody", "fields": { "angularDrag": -1 } }] }]""", "Rigidbody: angularDrag must be from 0 to 1000000, not -1.")]
+    [InlineData("""[{ "components": [{ "type": "PaintController", "fields": { "PaintIterations": 1e6 } }] }]""", "PaintController: PaintIterations must be at most 64 (0 or less paints nothing), not 1000000.")]
     [InlineData("""[{ "components": [{ "type": "Animator", "fields": { "Parameters": [{ "Name": null }] } }] }]""", "Animator: Parameters[0].Name must be a text, not null.")]
     public void A_value_that_would_break_the_run_is_refused_at_load_with_its_place(string objects, string expected)
     {

@@ -90,6 +90,9 @@ public sealed class PaintControllerTests : IDisposable
     [InlineData(0.5f, 1)]
     [InlineData(0f, 0)]
     [InlineData(-1f, 0)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, PaintController.MaximumPaintIterations)]
+    [InlineData(1e9f, PaintController.MaximumPaintIterations)]
     public void A_paint_step_strokes_from_the_last_pixel_then_dots_the_new_one(float iterations, int expectedStamps)
     {
         painter.PaintIterations = iterations;

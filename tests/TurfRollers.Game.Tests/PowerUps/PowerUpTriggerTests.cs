@@ -129,6 +129,19 @@ public sealed class PowerUpTriggerTests
         Assert.Equal(2, probe.Firings.Count);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_period_not_above_0_or_not_a_number_is_no_countdown(float period)
+    {
+        using var world = PickupWorld.Build(() => Countdown(period, 1, 0));
+
+        world.Host.RunSeconds(3);
+
+        Assert.Empty(probe.Firings);
+    }
+
     [Fact]
     public void A_disabled_power_up_still_uses_up_its_firings_without_any_effect()
     {
