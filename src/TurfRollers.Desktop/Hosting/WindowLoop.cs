@@ -94,6 +94,7 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
         Raylib.BeginDrawing();
         drawer.Draw(runtime);
         if (ads is not null) HouseCardDrawer.DrawBanner(drawer.Painter, ads, screen);
+        if (runtime.IsPaused && !Menu.IsOpen && !screens.IsOpen) PausedSign.Draw(drawer.Painter, screen);
         if (!screens.IsOpen) Menu.Draw(drawer.Painter, runtime.Input, screen);
         screens.Draw(drawer.Painter, runtime.Input, screen);
         if (ads is not null) HouseCardDrawer.DrawFullScreen(drawer.Painter, ads, screen);

@@ -206,4 +206,23 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
         Assert.Equal(quits, loop.Menu.IsOpen);
         Assert.Equal(restarts, !ReferenceEquals(before, runtime.Scenes.ActiveScene));
     }
+
+    [SkippableFact]
+    public void A_game_paused_by_leaving_the_window_says_so_over_the_dimmed_game()
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        var path = Path.Combine(shotDirectory, "paused.png");
+        // The test's window keeps its focus, so the pause comes as leaving the window would bring it.
+        var loop = new WindowLoop(demo.Runtime, demo.Input, demo.Drawer, followFocus: false);
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+        demo.Runtime.SetPaused(true);
+        loop.RunFrame(FrameBudget.FixedFrameTime, path);
+
+        using var picture = new Picture(path);
+        Assert.True(picture.At(4, 4).B < Palette.Sky.B - 40, "the game behind the sign is not dimmed");
+        // The word's white strokes cross the middle row of the screen.
+        var white = Enumerable.Range(0, picture.Width).Count(x => picture.At(x, picture.Height / 2 - picture.Height / 40) is { R: > 230, G: > 230, B: > 230 });
+        Assert.True(white > picture.Width / 40, $"no sign in the middle of the screen ({white} white pixels across)");
+    }
 }
