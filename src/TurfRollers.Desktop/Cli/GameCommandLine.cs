@@ -64,7 +64,7 @@ internal static class GameCommandLine
         ads.AcceptOnlyFromAmong("on", "off", "faulty");
 
         var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.\n"
-            + "Controls: WASD, the arrow keys or a pad's left stick steer (or drag the on-screen stick); Esc pauses (Resume, Restart level, Privacy, Quit); F11 toggles full screen.")
+            + "Controls: WASD, the arrow keys or a pad's left stick steer (or drag the on-screen stick); Esc pauses (Resume, Restart level, Settings, Controls, Privacy, Quit); F11 toggles full screen.")
         {
             level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress, mute, strict, profile, ads,
         };

@@ -8,9 +8,9 @@ using Rect = TurfRollers.Engine.UI.Rect;
 namespace TurfRollers.Desktop.Pause;
 
 /// <summary>
-/// The Esc menu over a frozen game: Resume, Restart level, Privacy (the consent dialog again), Quit. A button fires when the primary
-/// mouse button is released over the button it went down on, as the game's own buttons do, or when
-/// the keys or the pad press the focused one. The focus opens on Resume and moves as it does on the
+/// The Esc menu over a frozen game: Resume, Restart level, Settings, Controls, Privacy (the consent
+/// dialog again), Quit. A button fires when the primary mouse button is released over the button it
+/// went down on, as the game's own buttons do, or when the keys or the pad press the focused one. The focus opens on Resume and moves as it does on the
 /// game's own screens (<see cref="FocusNavigation"/>); a moving pointer takes it too.
 /// </summary>
 internal sealed class PauseMenu
