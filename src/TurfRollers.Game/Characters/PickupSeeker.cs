@@ -25,7 +25,7 @@ public sealed class PickupSeeker : Component
     public LayerMask ObstacleLayer;
     public DirectionalInputEvent OnUpdate = new();
 
-    private readonly List<PowerUp> pickups = [];
+    private PowerUpRegistry? pickups;
     private PowerUp? target;
     private PowerUp? givenUp;
     private float timer;
@@ -65,13 +65,14 @@ public sealed class PickupSeeker : Component
 
     private PowerUp? Nearest()
     {
-        pickups.Clear();
-        SceneObject.Scene.FindAll(pickups);
+        pickups ??= PowerUpRegistry.Of(SceneObject.Scene);
         var from = Transform.Position + new Vector3(0, 0.5f, 0);
         PowerUp? best = null;
         var bestDistance = SeekRange;
-        foreach (var pickup in pickups)
+        var live = pickups.Live;
+        for (var i = 0; i < live.Count; i++)
         {
+            var pickup = live[i];
             if (!pickup.IsWaiting || ReferenceEquals(pickup, givenUp)) continue;
             var to = pickup.Transform.Position + new Vector3(0, 0.5f, 0);
             var distance = Vector3.Distance(from, to);

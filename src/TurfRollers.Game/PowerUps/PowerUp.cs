@@ -62,6 +62,10 @@ public abstract class PowerUp : Component
 
     protected override void Start() => OnPowerUpActivated.Invoke();
 
+    protected sealed override void OnEnable() => PowerUpRegistry.Of(SceneObject.Scene).Add(this);
+
+    protected sealed override void OnDisable() => PowerUpRegistry.Of(SceneObject.Scene).Remove(this);
+
     /// <summary>A lasting effect begins; <paramref name="putBack"/> undoes what it changed.</summary>
     protected void BeginEffect(Action putBack)
     {
