@@ -60,7 +60,8 @@ public sealed class RandomSpawner : Component
         if (Enabled && MatchStarted)
         {
             if (clock is not null && clock.GetPaused()) clock.SetPaused(false);
-            if (timer <= 0) DeSpawn();
+            // Not above 0, or no number at all: the copy's time is up.
+            if (!(timer > 0)) DeSpawn();
             else timer -= Time.DeltaTime;
             return;
         }

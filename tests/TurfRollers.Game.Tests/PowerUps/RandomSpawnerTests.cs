@@ -53,6 +53,21 @@ public sealed class RandomSpawnerTests
         Assert.False(second.Exists());
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    public void A_life_not_above_0_or_not_a_number_removes_the_copy_in_the_next_frame(float life)
+    {
+        using var world = Started();
+        spawner.TimeBeforeDespawning = life;
+        spawner.Spawn();
+
+        world.Host.RunFrames(2);
+
+        Assert.Equal((1, false), (despawns, spawned[0].Exists()));
+    }
+
     [Fact]
     public void A_disabled_spawner_keeps_its_copy_and_the_life_it_had_left()
     {
