@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using TurfRollers.Bench.Characters;
 using TurfRollers.Engine.Core;
-using TurfRollers.Engine.Physics;
-using TurfRollers.Game.Characters;
 using TurfRollers.Game.Props;
 
 namespace TurfRollers.Bench.Match;
@@ -42,33 +41,18 @@ public class KnockoutMatchBenchmarks
     {
         var scene = level.Host.Runtime.Scenes.ActiveScene;
         var doomed = new List<SceneObject>();
-        Collect<Mover>(scene, doomed, c => c.SceneObject);
-        Collect<Rotator>(scene, doomed, c => c.SceneObject);
-        Collect<Trampoline>(scene, doomed, c => c.SceneObject);
-        Collect<RagDollController>(scene, doomed, _ => null);
-        var ragdolls = new List<RagDollController>();
-        scene.FindAll(ragdolls);
-        foreach (var ragdoll in ragdolls)
-        {
-            foreach (var bone in ragdoll.ActiveBones)
-            {
-                foreach (var joint in bone.SceneObject.GetComponents<Joint>()) SceneObject.Destroy(joint);
-                foreach (var collider in bone.SceneObject.GetComponents<Collider>()) SceneObject.Destroy(collider);
-                SceneObject.Destroy(bone);
-            }
-            ragdoll.ActiveBones = [];
-        }
+        Collect<Mover>(scene, doomed);
+        Collect<Rotator>(scene, doomed);
+        Collect<Trampoline>(scene, doomed);
+        RagdollBones.StripAll(scene);
         foreach (var gone in doomed) SceneObject.Destroy(gone);
         level.Host.RunFrames(1);
     }
 
-    private static void Collect<T>(TurfRollers.Engine.Scenes.Scene scene, List<SceneObject> into, Func<T, SceneObject?> pick) where T : class
+    private static void Collect<T>(TurfRollers.Engine.Scenes.Scene scene, List<SceneObject> into) where T : Component
     {
         var found = new List<T>();
         scene.FindAll(found);
-        foreach (var item in found)
-        {
-            if (pick(item) is { } obj) into.Add(obj);
-        }
+        into.AddRange(found.Select(c => c.SceneObject));
     }
 }
