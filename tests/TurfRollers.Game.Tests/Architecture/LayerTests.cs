@@ -1,6 +1,8 @@
 using System.Reflection;
+using System.Xml.Linq;
 using TurfRollers.Engine.Core;
 using TurfRollers.Game.Match;
+using TurfRollers.Game.Tests.Support;
 
 namespace TurfRollers.Game.Tests.Architecture;
 
@@ -24,6 +26,27 @@ public sealed class LayerTests
 
         Assert.Empty(beyond);
     }
+
+    [Fact]
+    public void Every_assembly_a_project_opens_its_internals_to_is_one_of_the_solution()
+    {
+        var projects = XDocument.Load(Path.Combine(Repository.Root, Repository.Solution)).Descendants("Project")
+            .Select(project => project.Attribute("Path")!.Value).ToList();
+        var assemblies = projects.Select(AssemblyName).ToHashSet();
+
+        var strangers = projects
+            .SelectMany(project => Document(project).Descendants("InternalsVisibleTo").Select(opened => (project, name: opened.Attribute("Include")!.Value)))
+            .Where(opened => !assemblies.Contains(opened.name))
+            .Select(opened => $"{opened.project}: {opened.name}");
+
+        Assert.Empty(strangers);
+    }
+
+    private static XDocument Document(string project) => XDocument.Load(Path.Combine(Repository.Root, project));
+
+    /// <summary>The project's AssemblyName, or its file name without the extension.</summary>
+    private static string AssemblyName(string project) =>
+        Document(project).Descendants("AssemblyName").FirstOrDefault()?.Value ?? Path.GetFileNameWithoutExtension(project);
 
     private static bool IsPlatform(string name) => name is "mscorlib" or "netstandard" || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal);
 }

@@ -1,6 +1,7 @@
 using TurfRollers.Engine.Serialization;
 using TurfRollers.Engine.Serialization.Schema;
 using TurfRollers.Game.Match;
+using TurfRollers.Game.Tests.Support;
 
 namespace TurfRollers.Game.Tests.Assets;
 
@@ -22,7 +23,7 @@ public sealed class ShippedAssetsTests
     public void The_committed_scene_schema_is_current()
     {
         var game = Open();
-        var committed = Path.Combine(RepositoryRoot(), "docs", "scene.schema.json");
+        var committed = Path.Combine(Repository.Root, "docs", "scene.schema.json");
 
         var generated = SceneSchema.Generate(game.Registry, game.Settings.LayerNames);
 
@@ -34,20 +35,11 @@ public sealed class ShippedAssetsTests
     [Fact]
     public void Every_shipped_scene_is_in_the_build_list()
     {
-        var assets = GameAssets.Open(Path.Combine(RepositoryRoot(), "assets"), typeof(GameManager).Assembly);
+        var assets = GameAssets.Open(Path.Combine(Repository.Root, "assets"), typeof(GameManager).Assembly);
         var built = assets.Settings.BuildList.Select(entry => entry.Path).ToHashSet();
 
         var unreachable = assets.Database.AllFiles().Where(path => path.EndsWith(AssetDatabase.SceneSuffix, StringComparison.Ordinal) && !built.Contains(path));
 
         Assert.Empty(unreachable);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "TurfRollers.slnx"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("The repository root (TurfRollers.slnx) is not above the test binaries.");
     }
 }
