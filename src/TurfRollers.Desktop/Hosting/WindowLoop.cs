@@ -81,9 +81,12 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
 
         // The interface lays itself out for the window as it is now, paused or not.
         if (Screen.Width != (int)screen.X || Screen.Height != (int)screen.Y) Screen.SetSize((int)screen.X, (int)screen.Y);
-        if (!frozen && !runtime.IsPaused)
+        var stepping = !frozen && !runtime.IsPaused;
+        // The cards' clocks stand with the game's, but what a card has to say (opened, failed) is
+        // said at once: an app-open card can come up over the pause menu on the player's return.
+        ads?.Update(stepping ? frameTime : 0);
+        if (stepping)
         {
-            ads?.Update(frameTime);
             runtime.Step(frameTime);
             director?.AfterStep();
         }

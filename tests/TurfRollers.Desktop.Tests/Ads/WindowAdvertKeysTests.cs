@@ -7,10 +7,11 @@ using TurfRollers.Desktop.Paint;
 using TurfRollers.Desktop.Pause;
 using TurfRollers.Desktop.Tests.Support;
 using TurfRollers.Engine.Platform;
+using TurfRollers.Game.Ads;
 
 namespace TurfRollers.Desktop.Tests.Ads;
 
-/// <summary>The consent dialog and the cards in the window by the keys: they take Enter and Esc before the pause menu does, and Privacy in the pause menu asks again.</summary>
+/// <summary>The consent dialog and the cards in the window by the keys: they take Enter and Esc before the pause menu does, Privacy in the pause menu asks again, and a card works over the menu.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowAdvertKeysTests(WindowFixture window) : IDisposable
 {
@@ -59,6 +60,17 @@ public sealed class WindowAdvertKeysTests(WindowFixture window) : IDisposable
         Assert.False(ads.Consent.Dialog.IsOpen);
         Assert.False(ads.Consent.CanRequestAds());
         Assert.Equal(0, session.Runtime.Services.Get<PreferenceStore>().GetInt(HouseConsent.AnswerKey, -1));
+        Assert.True(loop.Menu.IsOpen);
+
+        // Back in the window with the menu still open: the app-open card comes up over it and says so at once.
+        AdmobAdsManager.instance!.ShowAppOpenAd();
+        var card = ads.Card!;
+        var events = new List<string>();
+        card.OnAdFullScreenContentOpened += () => events.Add("opened");
+        card.OnAdFullScreenContentClosed += () => events.Add("closed");
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+        Tap(KeyboardKey.Escape);
+        Assert.Equal(["opened", "closed"], events);
         Assert.True(loop.Menu.IsOpen);
     }
 }
