@@ -34,12 +34,13 @@ public sealed class ComponentFaults
     internal bool Contain(Component component, string hook, Exception fault)
     {
         if (fault is SceneLoadException) return false;
-        // A strict runtime lets a fault fly through the hooks that led to it; it is one fault, told once.
-        if (fault.Data.Contains(FaultMark)) return !Strict;
-        fault.Data[FaultMark] = true;
+        // A strict runtime lets a fault fly on through the hooks that led to it: one fault, told once.
+        if (fault.Data.Contains(FaultMark)) return false;
         Count++;
         if (logged.Add((component.Id, hook))) Log.Error($"{Describe(component)} failed in {hook}: {fault.GetType().Name}: {fault.Message}{Environment.NewLine}{fault.StackTrace}");
-        return !Strict;
+        if (!Strict) return true;
+        fault.Data[FaultMark] = true;
+        return false;
     }
 
     private static string Describe(Component component)

@@ -61,6 +61,39 @@ public sealed class ComponentFaultTests
     }
 
     [Fact]
+    public void The_same_exception_thrown_again_in_later_frames_is_counted_each_time()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        host.Runtime.Faults.Strict = false;
+        var again = new InvalidOperationException("broken Update");
+        Faulty.FailingHook = "Update";
+        Faulty.Fault = () => again;
+        new SceneObject("Painter").AddComponent<Faulty>();
+
+        host.RunFrames(Frames);
+
+        Assert.Equal((Frames, 1), (host.Runtime.Faults.Count, host.Runtime.Faults.Places));
+    }
+
+    [Fact]
+    public void A_fault_flying_out_of_a_hook_inside_another_hook_of_a_strict_runtime_is_told_once()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        using var log = new LogCapture();
+        Faulty.FailingHook = "OnEnable";
+        var switcher = new SceneObject("Switch").AddComponent<Enabler>();
+        var target = new SceneObject("Painter");
+        target.SetActive(false);
+        target.AddComponent<Faulty>();
+        switcher.Target = target;
+
+        Assert.Throws<InvalidOperationException>(() => host.RunFrames(1));
+
+        Assert.StartsWith("Faulty on 'Painter' failed in OnEnable", Assert.Single(log.At(LogLevel.Error)), StringComparison.Ordinal);
+        Assert.Equal(1, host.Runtime.Faults.Count);
+    }
+
+    [Fact]
     public void A_level_that_cannot_load_is_no_component_fault_and_always_ends_the_step()
     {
         using var host = HeadlessHost.ForScene(_ => { });
@@ -110,6 +143,13 @@ public sealed class ComponentFaultTests
         {
             if (hook == FailingHook) throw Fault();
         }
+    }
+
+    private sealed class Enabler : Component
+    {
+        public SceneObject? Target { get; set; }
+
+        protected override void Update() => Target?.SetActive(true);
     }
 
     private sealed class Counter : Component
