@@ -9,7 +9,15 @@ public class SceneEvent : SceneEventBase
 
     public void Invoke()
     {
-        foreach (var listener in PersistentToCall) listener.Invoke();
-        foreach (var listener in RuntimeToCall) ((Action)listener)();
+        if (!Enter()) return;
+        try
+        {
+            foreach (var listener in PersistentToCall) listener.Invoke();
+            foreach (var listener in RuntimeToCall) ((Action)listener)();
+        }
+        finally
+        {
+            Leave();
+        }
     }
 }

@@ -9,7 +9,15 @@ public class SceneEvent<T> : SceneEventBase
 
     public void Invoke(T value)
     {
-        foreach (var listener in PersistentToCall) listener.Invoke(value);
-        foreach (var listener in RuntimeToCall) ((Action<T>)listener)(value);
+        if (!Enter()) return;
+        try
+        {
+            foreach (var listener in PersistentToCall) listener.Invoke(value);
+            foreach (var listener in RuntimeToCall) ((Action<T>)listener)(value);
+        }
+        finally
+        {
+            Leave();
+        }
     }
 }

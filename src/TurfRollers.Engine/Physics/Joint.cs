@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Physics;
 
@@ -12,12 +13,22 @@ namespace TurfRollers.Engine.Physics;
 /// pose; limits are measured from it. Joined bodies do not collide with each other unless
 /// <see cref="EnableCollision"/> is set. The joint connects as soon as both bodies are in the world.
 /// </summary>
-public abstract class Joint : Component
+public abstract class Joint : Component, ISceneValidated
 {
     [StoredInScene] private Rigidbody? connectedBody;
     [StoredInScene] private Vector3 anchor;
     [StoredInScene] private Vector3 axis = Vector3.UnitX;
     [StoredInScene] private bool enableCollision;
+
+    /// <summary>The anchor within reach of its object and an axis with a direction; the physics cannot place others.</summary>
+    public string? Validate() => ValueRange.First(
+        ValueRange.Check("anchor.x", anchor.X, -Collider.MaximumExtent, Collider.MaximumExtent),
+        ValueRange.Check("anchor.y", anchor.Y, -Collider.MaximumExtent, Collider.MaximumExtent),
+        ValueRange.Check("anchor.z", anchor.Z, -Collider.MaximumExtent, Collider.MaximumExtent),
+        ValueRange.Check("axis.x", axis.X, -Collider.MaximumExtent, Collider.MaximumExtent),
+        ValueRange.Check("axis.y", axis.Y, -Collider.MaximumExtent, Collider.MaximumExtent),
+        ValueRange.Check("axis.z", axis.Z, -Collider.MaximumExtent, Collider.MaximumExtent),
+        axis.LengthSquared() > 1e-12f ? null : "axis: the axis needs a direction, not [0, 0, 0].");
 
     public Rigidbody? ConnectedBody
     {

@@ -111,7 +111,8 @@ public sealed class Mover : Component, ISceneValidated
         }
 
         var path = EndDeltaPosition - StartDeltaPosition;
-        var target = Math.Clamp(path.Length(), 0, MaxSpeed);
+        // A top speed that is not above 0 (or no number at all) holds the prop still.
+        var target = Math.Clamp(path.Length(), 0, MaxSpeed > 0 ? MaxSpeed : 0);
         if (flip) target = -target;
         currentSpeed += (target - currentSpeed) * Math.Clamp(LerpSpeed * deltaTime, 0, 1);
         velocity = path.Length() > MinimumPathLength ? currentSpeed * Vector3.Normalize(path) : Vector3.Zero;

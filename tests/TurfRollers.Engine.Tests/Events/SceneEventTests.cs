@@ -28,6 +28,29 @@ public sealed class SceneEventTests
     }
 
     [Fact]
+    public void An_event_whose_listeners_loop_back_to_it_stops_at_the_nesting_limit_with_one_error()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        using var log = new Platform.LogCapture();
+        var looping = new SceneEvent();
+        var typed = new SceneEvent<int>();
+        var depth = 0;
+        looping.AddListener(() =>
+        {
+            depth++;
+            looping.Invoke();
+        });
+        typed.AddListener(value => typed.Invoke(value + 1));
+
+        looping.Invoke();
+        typed.Invoke(0);
+        looping.Invoke();
+
+        Assert.Equal(2 * SceneEventBase.MaximumNesting, depth);
+        Assert.Equal(2, log.Lines.Count(l => l.Level == Engine.Platform.LogLevel.Error && l.Message.Contains("loop back to it without end", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Listeners_added_or_removed_during_an_invocation_count_from_the_next_one()
     {
         var evt = new SceneEvent();

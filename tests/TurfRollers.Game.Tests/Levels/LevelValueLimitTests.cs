@@ -18,6 +18,8 @@ public sealed class LevelValueLimitTests
     [InlineData("""[{ "transform": { "position": [0, -1e38, 0] } }]""", "$.objects[0].transform.position[1]: -1E+38 is out of range: a number from -10000 to 10000 is expected.")]
     [InlineData("""[{ "components": [{ "type": "SphereCollider", "fields": { "radius": 1e38 } }] }]""", "SphereCollider: radius must be from 0 to 1000, not 1E+38.")]
     [InlineData("""[{ "components": [{ "type": "BoxCollider", "fields": { "size": [1, -1, 1] } }] }]""", "BoxCollider: size.y must be from 0 to 1000, not -1.")]
+    [InlineData("""[{ "components": [{ "type": "Rigidbody" }, { "type": "HingeJoint", "fields": { "axis": [0, 0, -1e38] } }] }]""", "HingeJoint: axis.z must be from -1000 to 1000, not -1E+38.")]
+    [InlineData("""[{ "components": [{ "type": "Rigidbody" }, { "type": "CharacterJoint", "fields": { "axis": [0, 0, 0] } }] }]""", "CharacterJoint: axis: the axis needs a direction, not [0, 0, 0].")]
     [InlineData("""[{ "components": [{ "type": "Rigidbody", "fields": { "angularDrag": -1 } }] }]""", "Rigidbody: angularDrag must be from 0 to 1000000, not -1.")]
     [InlineData("""[{ "components": [{ "type": "PaintController", "fields": { "PaintIterations": 1e6 } }] }]""", "PaintController: PaintIterations must be at most 64 (0 or less paints nothing), not 1000000.")]
     [InlineData("""[{ "components": [{ "type": "Animator", "fields": { "Parameters": [{ "Name": null }] } }] }]""", "Animator: Parameters[0].Name must be a text, not null.")]
@@ -81,6 +83,21 @@ public sealed class LevelValueLimitTests
         host.RunFrames(10);
 
         Assert.Empty(TeamManager.instance!.Teams);
+    }
+
+    [Theory]
+    [InlineData(-1000000f)]
+    [InlineData(0f)]
+    public void A_mover_whose_top_speed_is_not_above_0_stays_put_and_the_level_plays(float maxSpeed)
+    {
+        using var host = LevelFile.Open($$"""
+            [{ "name": "Block", "transform": { "position": [1, 0, 0] },
+               "components": [{ "type": "Mover", "fields": { "useRigidbodyIfAny": false, "EndDeltaPosition": [0, 0, 4], "MaxSpeed": {{maxSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } }] }]
+            """);
+
+        host.RunFrames(30);
+
+        Assert.Equal(new System.Numerics.Vector3(1, 0, 0), host.Runtime.Scenes.ActiveScene.RootObjects[0].Transform.Position);
     }
 
     [Fact]
