@@ -32,8 +32,13 @@ internal static class GameProcess
         line.Add(Path.Combine(binaries, "TurfRollers.dll"));
         line.AddRange(arguments);
         if (!sound) line.Add("--mute");
-        return RunProgram(ownDisplay ? "xvfb-run" : host, line, environment, binaries);
+        if (!ownDisplay) return RunProgram(host, line, environment, binaries);
+        // xvfb-run -a picks the first free display number without reserving it: two started at once
+        // can pick the same one, and the loser's game then dies inside the window library.
+        lock (OwnDisplayGate) return RunProgram("xvfb-run", line, environment, binaries);
     }
+
+    private static readonly Lock OwnDisplayGate = new();
 
     /// <summary>Runs <paramref name="program"/> the way the game is run; the tests of this runner use a stand-in.</summary>
     /// <exception cref="GameCrashedException">The program was ended by a signal instead of exiting.</exception>
