@@ -33,8 +33,9 @@ public class FirstMatchBenchmarks
         {
             var cold = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(3).WithWarmupCount(0).WithIterationCount(1).WithInvocationCount(1);
             AddJob(cold.WithId("runtime defaults").AsBaseline());
-            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredCompilation", "0").WithId("tiered compilation off"));
+            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredCompilation", "0").WithId("tiered compilation off (the game's dotnet run setting)"));
             AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithId("tiered PGO off"));
+            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithEnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0").WithId("PGO off, loops optimised at once"));
         }
     }
 }

@@ -14,8 +14,20 @@ internal static class GameBuilds
     public const string Published = "published";
     public const string DotnetRun = "dotnet run";
 
+    /// <summary>The README's build with the runtime's own tiering defaults, as it ran before it set its own.</summary>
+    public const string DotnetRunDefaults = "dotnet run, runtime defaults";
+
+    private static readonly Dictionary<string, string> RuntimeDefaults = new(StringComparer.Ordinal)
+    {
+        ["DOTNET_TieredCompilation"] = "1",
+    };
+
     /// <summary>A few whole runs of a process, one a measurement, after one to warm the disk cache.</summary>
     public static readonly Job ProcessJob = Job.Default.WithStrategy(RunStrategy.Monitoring).WithWarmupCount(1).WithIterationCount(7).WithInvocationCount(1).WithUnrollFactor(1);
+
+    /// <summary>Environment variables a build runs with: the runtime's defaults put back for <see cref="DotnetRunDefaults"/>.</summary>
+    public static IReadOnlyDictionary<string, string> Environment(string build) =>
+        build == DotnetRunDefaults ? RuntimeDefaults : new Dictionary<string, string>();
 
     public static string Executable(string build)
     {
@@ -24,7 +36,7 @@ internal static class GameBuilds
         var (executable, arguments) = build switch
         {
             Published => (Path.Combine(root, "artifacts", "bench", "published", "TurfRollers"), $"publish \"{project}\" -o \"{Path.Combine(root, "artifacts", "bench", "published")}\""),
-            DotnetRun => (Path.Combine(project, "bin", "Release", "net10.0", "TurfRollers"), $"build -c Release \"{project}\""),
+            DotnetRun or DotnetRunDefaults => (Path.Combine(project, "bin", "Release", "net10.0", "TurfRollers"), $"build -c Release \"{project}\""),
             _ => throw new ArgumentException($"No build is called '{build}'.", nameof(build)),
         };
         if (!File.Exists(executable) || File.GetLastWriteTimeUtc(executable) < NewestSource(root)) Run("dotnet", arguments);
@@ -32,9 +44,10 @@ internal static class GameBuilds
     }
 
     /// <summary>Runs a process to its end, failing with its output when it fails.</summary>
-    public static void Run(string file, string arguments)
+    public static void Run(string file, string arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = System.Diagnostics.Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -4,7 +4,7 @@ using BenchmarkDotNet.Configs;
 namespace TurfRollers.Bench.Process;
 
 /// <summary>
-/// A process's first match against a warm one, for the README's build and the published one: one,
+/// A process's first match against a warm one, for the published build, the README's build, and the README's build with the runtime's tiering defaults (as it was before it set its own): one,
 /// three and four matches from level 1, against start-up alone. The fourth match is level 1 again,
 /// after the process has played every level, so (four - three) is a warm match of level 1 and
 /// (one - start-up) its first: their ratio is what compiling while playing costs the first match.
@@ -13,15 +13,16 @@ namespace TurfRollers.Bench.Process;
 public class ProcessWarmUpBenchmarks
 {
     private string executable = null!;
+    private IReadOnlyDictionary<string, string> environment = null!;
 
-    [Params(GameBuilds.Published, GameBuilds.DotnetRun)]
+    [Params(GameBuilds.Published, GameBuilds.DotnetRun, GameBuilds.DotnetRunDefaults)]
     public string Build { get; set; } = GameBuilds.Published;
 
     [GlobalSetup]
-    public void Prepare() => executable = GameBuilds.Executable(Build);
+    public void Prepare() => (executable, environment) = (GameBuilds.Executable(Build), GameBuilds.Environment(Build));
 
     [Benchmark(Baseline = true, Description = "start-up alone")]
-    public void StartUp() => GameBuilds.Run(executable, "--headless --frames 1");
+    public void StartUp() => GameBuilds.Run(executable, "--headless --frames 1", environment);
 
     [Benchmark(Description = "one match from level 1")]
     public void OneMatch() => Matches(1);
@@ -32,7 +33,7 @@ public class ProcessWarmUpBenchmarks
     [Benchmark(Description = "four matches from level 1")]
     public void FourMatches() => Matches(4);
 
-    private void Matches(int count) => GameBuilds.Run(executable, $"--headless --autopilot --matches {count} --level 1");
+    private void Matches(int count) => GameBuilds.Run(executable, $"--headless --autopilot --matches {count} --level 1", environment);
 
     private sealed class Jobs : ManualConfig
     {

@@ -9,7 +9,7 @@ namespace TurfRollers.Bench.Process;
 /// <summary>
 /// The game run as a user of a headless tournament runs it, a whole process each time: one match of
 /// a level played by the autopilot (--headless --autopilot --matches 1), against the process doing
-/// nothing but start (--headless --frames 1), for the README's build and the published one. The
+/// nothing but start (--headless --frames 1), for the published build, the README's build, and the README's build with the runtime's tiering defaults (as it was before it set its own). The
 /// match's time includes start-up, as the user waits for it; the simulated-speed column is the
 /// match's game seconds over that time. <see cref="ProcessWarmUpBenchmarks"/> sets a first match
 /// against a warm one.
@@ -18,8 +18,9 @@ namespace TurfRollers.Bench.Process;
 public class WholeProcessBenchmarks
 {
     private string executable = null!;
+    private IReadOnlyDictionary<string, string> environment = null!;
 
-    [Params(GameBuilds.Published, GameBuilds.DotnetRun)]
+    [Params(GameBuilds.Published, GameBuilds.DotnetRun, GameBuilds.DotnetRunDefaults)]
     public string Build { get; set; } = GameBuilds.Published;
 
     [ParamsSource(nameof(Levels))]
@@ -28,7 +29,7 @@ public class WholeProcessBenchmarks
     public static IEnumerable<int> Levels() => LevelMatch.LevelIndices();
 
     [GlobalSetup]
-    public void Prepare() => executable = GameBuilds.Executable(Build);
+    public void Prepare() => (executable, environment) = (GameBuilds.Executable(Build), GameBuilds.Environment(Build));
 
     [Benchmark(Baseline = true, Description = "start-up alone")]
     public void StartUp() => Play("--headless --frames 1");
@@ -36,7 +37,7 @@ public class WholeProcessBenchmarks
     [Benchmark(Description = "one match")]
     public void OneMatch() => Play($"--headless --autopilot --matches 1 --level {Level}");
 
-    private void Play(string arguments) => GameBuilds.Run(executable, arguments);
+    private void Play(string arguments) => GameBuilds.Run(executable, arguments, environment);
 
     /// <summary>The game seconds of the one match a case plays; 0 (shown as "-") for the others.</summary>
     private static double MatchSeconds(BenchmarkCase benchmarkCase)
