@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Physics;
 
@@ -16,6 +17,13 @@ public sealed class CharacterJoint : Joint
     [StoredInScene] private float lowTwistLimit = -20;
     [StoredInScene] private float highTwistLimit = 70;
     [StoredInScene] private float swingLimit = 40;
+
+    /// <summary>A swing from 0 to 180 degrees and a twist range within -180 to 180 that does not run backwards.</summary>
+    protected override string? LimitProblem() => ValueRange.First(
+        ValueRange.Check(nameof(swingLimit), swingLimit, 0, 180),
+        ValueRange.Check(nameof(lowTwistLimit), lowTwistLimit, -180, 180),
+        ValueRange.Check(nameof(highTwistLimit), highTwistLimit, -180, 180),
+        lowTwistLimit <= highTwistLimit ? null : $"{nameof(lowTwistLimit)} {lowTwistLimit} is above {nameof(highTwistLimit)} {highTwistLimit}.");
 
     public float LowTwistLimit
     {

@@ -4,6 +4,7 @@ using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using TurfRollers.Engine.Core;
 using JitterHinge = Jitter2.Dynamics.Constraints.HingeJoint;
+using TurfRollers.Engine.Serialization;
 
 namespace TurfRollers.Engine.Physics;
 
@@ -23,6 +24,12 @@ public sealed class HingeJoint : Joint
         get => useLimits;
         set { useLimits = value; Reconnect(); }
     }
+
+    /// <summary>Limits within -180 to 180 degrees that do not run backwards.</summary>
+    protected override string? LimitProblem() => ValueRange.First(
+        ValueRange.Check(nameof(minAngle), minAngle, -180, 180),
+        ValueRange.Check(nameof(maxAngle), maxAngle, -180, 180),
+        minAngle <= maxAngle ? null : $"{nameof(minAngle)} {minAngle} is above {nameof(maxAngle)} {maxAngle}.");
 
     public float MinAngle
     {

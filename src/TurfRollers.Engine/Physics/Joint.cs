@@ -28,7 +28,11 @@ public abstract class Joint : Component, ISceneValidated
         ValueRange.Check("axis.x", axis.X, -Collider.MaximumExtent, Collider.MaximumExtent),
         ValueRange.Check("axis.y", axis.Y, -Collider.MaximumExtent, Collider.MaximumExtent),
         ValueRange.Check("axis.z", axis.Z, -Collider.MaximumExtent, Collider.MaximumExtent),
-        axis.LengthSquared() > 1e-12f ? null : "axis: the axis needs a direction, not [0, 0, 0].");
+        axis.LengthSquared() > 1e-12f ? null : "axis: the axis needs a direction, not [0, 0, 0].",
+        LimitProblem());
+
+    /// <summary>What is wrong with the kind's own limits, or null.</summary>
+    protected virtual string? LimitProblem() => null;
 
     public Rigidbody? ConnectedBody
     {

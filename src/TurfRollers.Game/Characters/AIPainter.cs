@@ -34,10 +34,11 @@ public sealed class AIPainter : Component, ISceneValidated
 
     public void SetEnabled(bool enabled) => Enabled = enabled;
 
-    public string? Validate() =>
+    public string? Validate() => ValueRange.First(
         SensorAngleOffset > 0 && float.IsFinite(SensorAngleOffset)
             ? null
-            : $"{nameof(SensorAngleOffset)} is {SensorAngleOffset}: the sensor sweep steps by it, so it must be a number greater than 0 (at most 180)";
+            : $"{nameof(SensorAngleOffset)} is {SensorAngleOffset}: the sensor sweep steps by it, so it must be a number greater than 0 (at most 180)",
+        SensorRange <= Collider.MaximumExtent ? null : $"{nameof(SensorRange)} must be at most {Collider.MaximumExtent} (0 or less senses nothing), not {SensorRange}.");
 
     protected override void Start()
     {
@@ -97,7 +98,8 @@ public sealed class AIPainter : Component, ISceneValidated
     {
         direction = Vector2.Zero;
         var sensorPoint = Transform.Position + Transform.TransformVector(SensorSpatialOffset) + new Vector3(0, 0.01f, 0);
-        if (!Sensor.AnyWithin(sensorPoint, SensorRange, SensorTargetLayer)) return false;
+        // A sensor without reach (0 or less, or no number at all) finds nothing.
+        if (!(SensorRange > 0) || !Sensor.AnyWithin(sensorPoint, SensorRange, SensorTargetLayer)) return false;
 
         direction = GameRandom.InsideUnitCircle;
         var probe = new SensorRay(Sensor, sensorPoint, SensorCenterOffset, SensorRange, SensorTargetLayer);

@@ -56,6 +56,31 @@ public class AIPainterWorldTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_sensor_without_reach_senses_nothing_even_beside_a_wall(float range)
+    {
+        AIPainter ai = null!;
+        using var scene = PainterScene.Build(configure: painter =>
+        {
+            AddWall(new Vector3(0, 1, 2.4f), new Vector3(20, 2, 1));
+            ai = AddBrain(painter, ai =>
+            {
+                ai.ReactionTime = 0;
+                ai.MovementProbability = 100;
+                ai.RandomisationProbability = 0;
+                ai.SensorRange = range;
+            });
+        });
+        var published = Record(ai);
+
+        scene.Host.RunFrames(5);
+
+        Assert.All(published, d => Assert.Equal(new Vector2(0, 1), d));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Pressed_against_a_sensed_wall_it_turns_round_once_the_period_is_over(bool wallSensed)
