@@ -1,8 +1,4 @@
 using System.Numerics;
-using TurfRollers.Desktop.Drawing;
-using TurfRollers.Desktop.Hosting;
-using TurfRollers.Desktop.Matches;
-using TurfRollers.Desktop.Paint;
 using TurfRollers.Desktop.Tests.Support;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Scenes;
@@ -30,62 +26,48 @@ public sealed class WindowPickupTests(WindowFixture window) : IDisposable
     public void Every_pickup_is_drawn_on_the_floor_and_pictured_while_its_effect_runs()
     {
         window.RequireWindow();
-        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(shots);
-        using var surfaces = new TargetSurfaces();
-        using var gpu = new GpuComputeDevice(surfaces);
-        using var session = GameSession.Start(GameContent.Load(), new LaunchOptions { Level = 3, Autopilot = true, DataDir = dataDirectory, Seed = 2 }, gpu)!;
-        using var drawer = new FrameDrawer(surfaces);
-        var director = new MatchDirector(session.Runtime, matchesWanted: 1, viewSeconds: 1);
-        var loop = new WindowLoop(session.Runtime, new ScriptedInput(), drawer, followFocus: false, director);
-        void Run(int frames, string? shot = null)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                Assert.Null(director.Problem);
-                loop.RunFrame(FrameBudget.FixedFrameTime, i == frames - 1 ? shot : null);
-            }
-        }
+        var shots = WindowMatch.Shots;
+        using var match = new WindowMatch(level: 3, dataDirectory, seed: 2);
 
-        for (var i = 0; i < 200 && !(GameManager.instance?.Started ?? false); i++) Run(1);
+        for (var i = 0; i < 200 && !(GameManager.instance?.Started ?? false); i++) match.Run(1);
         Assert.True(GameManager.instance!.Started, "the match did not start");
         var pads = Scenes.FindAll<RandomSpawner>();
         foreach (var pad in pads) pad.SetEnabled(false);
         var templates = pads.SelectMany(p => p.ObjectPool).DistinctBy(t => t.Name).OrderBy(t => t.Name, StringComparer.Ordinal).ToList();
         Assert.Equal(6, templates.Count);
         var player = Scenes.FindAll<InputController>().Single().GetComponent<PaintController>()!;
-        Run(90);
+        match.Run(90);
 
         // The line-up, with every painter held still so that none rolls into it: the six lie ahead of the player.
         var movements = Scenes.FindAll<MovementController>();
         foreach (var movement in movements) movement.SetEnabled(false);
-        Run(40);
+        match.Run(40);
         var ahead = player.Transform.Position + player.Transform.Forward * 3.5f;
         var lineUp = templates.Select((t, i) => Templates.Instantiate(t, ahead + player.Transform.Right * (i - 2.5f) * 1.5f, Quaternion.Identity)).ToList();
         // Switched off, they stay on show even where a painter stands.
         foreach (var p in lineUp) p.GetComponent<PowerUp>()!.Enabled = false;
-        Run(45, Path.Combine(shots, "pickups-line-up.png"));
+        match.Run(45, Path.Combine(shots, "pickups-line-up.png"));
         Assert.All(lineUp, p => Assert.True(p.Transform.Children.Single(c => c.SceneObject.Name == "Graphic").SceneObject.ActiveInHierarchy, $"{p.Name} is not shown"));
         foreach (var p in lineUp) SceneObject.Destroy(p);
         foreach (var movement in movements) movement.SetEnabled(true);
-        Run(30);
+        match.Run(30);
 
         var painters = Scenes.FindAll<PaintController>().Where(p => p != player && p.GetComponent<MovementController>() is not null).ToList();
         bool PlayerAlone() => painters.TrueForAll(p => !p.Exists() || Vector3.Distance(p.Transform.Position, player.Transform.Position) > 3);
         foreach (var template in templates)
         {
             // The player takes it, not a painter beside it.
-            for (var i = 0; i < 20 * 60 && !PlayerAlone(); i++) Run(1);
+            for (var i = 0; i < 20 * 60 && !PlayerAlone(); i++) match.Run(1);
             var pickup = Templates.Instantiate(template, player.Transform.Position, Quaternion.Identity);
             var powerUp = pickup.GetComponent<PowerUp>()!;
             var shot = Path.Combine(shots, $"pickup-{template.Name}.png");
             // The puck is pictured in flight, the bomb's burst while it flies out.
-            Run(powerUp is PaintBomb or SpawningPowerUp ? 10 : 50, shot);
+            match.Run(powerUp is PaintBomb or SpawningPowerUp ? 10 : 50, shot);
             Assert.False(powerUp.IsWaiting, $"{template.Name} was not taken");
             if (powerUp is PacManPowerUp) AssertBannerShown(shot, pickup);
             var mates = Scenes.FindAll<FollowingAIPainter>();
             Assert.All(mates, mate => Assert.Same(player.Transform, mate.FollowTarget));
-            for (var i = 0; i < 5 * 60 && pickup.Exists(); i++) Run(1);
+            for (var i = 0; i < 5 * 60 && pickup.Exists(); i++) match.Run(1);
             Assert.False(pickup.Exists(), $"{template.Name} is still there after its effect");
         }
     }

@@ -17,8 +17,8 @@ internal sealed class BlobShadows(DrawCounters counters) : IDisposable
     /// <summary>Opacity of a shadow under a caster resting on the ground.</summary>
     public const float Darkness = 0.45f;
 
-    /// <summary>Height above the ground at which a shadow has faded out.</summary>
-    public const float FadeHeight = 4f;
+    /// <summary>Height above the ground at which a shadow has faded out: above a trampoline's highest throw, so the shadow shows how high a thrown painter flies.</summary>
+    public const float FadeHeight = 8f;
 
     private const float Lift = 0.015f;
 
