@@ -68,8 +68,6 @@ public sealed class RagDollController : Component
 
     protected override void Start()
     {
-        restPositions = new Vector3[ActiveBones.Length];
-        restRotations = new Quaternion[ActiveBones.Length];
         // Either way the skeleton ends up in the state the flag names, whatever the scene held.
         if (ActiveOnStart)
         {
@@ -83,8 +81,14 @@ public sealed class RagDollController : Component
         }
     }
 
+    /// <summary>Sized here, not at start: a switched-off controller never starts, yet its painter's stun still calls it.</summary>
     private void RecordPose()
     {
+        if (restPositions.Length != ActiveBones.Length)
+        {
+            restPositions = new Vector3[ActiveBones.Length];
+            restRotations = new Quaternion[ActiveBones.Length];
+        }
         for (var i = 0; i < ActiveBones.Length; i++)
         {
             if (!ActiveBones[i].Exists()) continue;
@@ -97,7 +101,7 @@ public sealed class RagDollController : Component
     private void RestorePose()
     {
         if (!posed) return;
-        for (var i = 0; i < ActiveBones.Length; i++)
+        for (var i = 0; i < Math.Min(ActiveBones.Length, restPositions.Length); i++)
         {
             if (!ActiveBones[i].Exists()) continue;
             ActiveBones[i].Transform.LocalPosition = restPositions[i];

@@ -61,6 +61,29 @@ public sealed class RagDollControllerTests
     }
 
     [Fact]
+    public void A_ragdoll_switched_off_in_the_scene_still_falls_and_stands_up_posed_as_before_when_its_painter_is_stunned()
+    {
+        // A switched-off component never starts, but its painter's stun still calls it.
+        using var scene = KnockoutScene.Build(start: false);
+        var painter = scene.Painter;
+        painter.RagDoll.ComponentEnabled = false;
+        scene.Host.RunFrames(1);
+        scene.Match.Ui.StartLevel();
+        var posed = painter.Head!.Transform.LocalPosition;
+
+        painter.Damage.Stun(1);
+        scene.Host.RunFrames(30);
+        Assert.True(painter.RagDoll.IsActive);
+        Assert.NotEqual(posed, painter.Head.Transform.LocalPosition);
+        scene.Host.RunSeconds(1);
+
+        Assert.Equal((1, 1), (painter.Stuns, painter.DeStuns));
+        Assert.False(painter.RagDoll.IsActive);
+        Assert.Equal(posed, painter.Head.Transform.LocalPosition);
+        Assert.True(painter.Movement.Enabled && painter.Brush.Enabled);
+    }
+
+    [Fact]
     public void Idle_bones_ride_with_the_running_painter_and_never_touch_it()
     {
         using var scene = KnockoutScene.Build([new Vector3(-2, 0, 0), new Vector3(0, 0, 0)]);

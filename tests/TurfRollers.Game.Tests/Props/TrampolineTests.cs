@@ -148,6 +148,25 @@ public sealed class TrampolineTests
         Assert.Equal(1, painter.Stuns);
     }
 
+    [Theory]
+    [InlineData(0, 40f)]
+    [InlineData(10, 40f)]
+    [InlineData(40, 0f)]
+    public void A_thrown_painter_knocked_out_by_something_else_before_it_lands_steers_once_it_is_up_and_down(int framesAfterLaunch, float tilt)
+    {
+        // Knocked out before the throw (frame 0), on the way up, and on the way down onto the pad.
+        using var scene = PadScene(out var pad, tilt: tilt);
+        pad.Force = 12;
+        var painter = scene.Painter;
+        scene.Host.RunUntil(() => !painter.Movement.Enabled, 60, "the launch");
+        scene.Host.RunFrames(framesAfterLaunch);
+
+        painter.Damage.Stun(1);
+        scene.Host.RunUntil(() => painter.DeStuns >= 1, 5 * 60, "the end of the knock-out");
+
+        scene.Host.RunUntil(() => painter.Movement.Enabled && !painter.Damage.IsStunned() && painter.Body.Position.Y < 0.1f, 5 * 60, "steering on the floor");
+    }
+
     private static KnockoutScene PadScene(out Trampoline pad, ulong seed = 1, float tilt = 0, float triggerHeight = 0.5f, float percent = 100) =>
         PadScene(out pad, true, true, out _, seed, tilt, triggerHeight, percent);
 
