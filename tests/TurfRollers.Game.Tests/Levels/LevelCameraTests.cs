@@ -77,4 +77,45 @@ public sealed class LevelCameraTests
         Assert.InRange(local.X / local.Z, -tanV * 16 / 9, tanV * 16 / 9);
         Assert.InRange(local.Y / local.Z, -tanV, tanV * (1 - 2 * camera.HudTop));
     }
+
+    public static TheoryData<int, int, int> EndViews
+    {
+        get
+        {
+            var cases = new TheoryData<int, int, int>();
+            foreach (var level in ShippedGame.Levels)
+            {
+                foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(640, 480), (700, 700), (1280, 720), (2560, 1080)]) cases.Add(level.Index, width, height);
+            }
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EndViews))]
+    public void After_the_match_the_whole_arena_shows_beside_the_end_card_on_any_screen(int level, int width, int height)
+    {
+        using var match = new LevelHost(level);
+        Screen.SetSize(width, height);
+        var shown = match.EndMatch();
+        match.Host.RunFrames(3);
+
+        var camera = LevelHost.Game.PostGameCamera!.GetComponent<Engine.Rendering.Camera>()!;
+        var framing = camera.GetComponent<ArenaFraming>()!;
+        var card = shown.Transform.Children.Select(c => c.SceneObject.GetComponent<RectTransform>()!).Single(r => r.SceneObject.Name == "Card").ScreenRect;
+        var floor = framing.Arena!.Bounds;
+        var tanV = MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+        var tanH = tanV * width / height;
+        foreach (var x in (float[])[floor.Min.X, floor.Max.X])
+        {
+            foreach (var z in (float[])[floor.Min.Z, floor.Max.Z])
+            {
+                var local = camera.Transform.InverseTransformDirection(new Vector3(x, 0, z) - camera.Transform.Position);
+                // On the screen in pixels, y down.
+                var pixel = new Vector2((local.X / (local.Z * tanH) + 1) / 2 * width, (1 - local.Y / (local.Z * tanV)) / 2 * height);
+                Assert.InRange(pixel.X, 0, card.X);
+                Assert.InRange(pixel.Y, height * framing.HudTop, height);
+            }
+        }
+    }
 }
