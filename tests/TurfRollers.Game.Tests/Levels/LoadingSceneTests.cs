@@ -9,29 +9,35 @@ namespace TurfRollers.Game.Tests.Levels;
 public sealed class LoadingSceneTests
 {
     [Fact]
-    public void The_loading_screen_counts_to_100_fades_out_and_opens_the_first_level_with_the_progress_kept()
+    public void The_loading_screen_counts_to_100_keeps_its_picture_to_the_switch_and_opens_the_first_level_with_the_progress_kept()
     {
         using var host = ShippedGame.Open(ShippedGame.LoadingIndex);
         var scene = host.Runtime.Scenes.ActiveScene;
         var loading = Assert.Single(Find<LoadingManager>(scene));
         var label = loading.LoadingText!;
-        var fade = Assert.Single(Find<TriggeredTransition>(scene)).FadeTarget!;
-        Assert.Equal(0, fade.Color.A);
+        var transition = Assert.Single(Find<TriggeredTransition>(scene));
+        var title = transition.SlideTarget!.SceneObject.GetComponent<RectTransform>()!;
+        var start = title.AnchoredPosition;
+        // Whatever covers the screen at the end is the loading picture itself: every image stays as opaque as it began.
+        var images = Find<Image>(scene);
+        var opacity = images.ConvertAll(i => i.DrawColor.A);
         var texts = new List<string>();
-        var fades = new List<float>();
+        var lastOpacity = opacity;
+        var slid = 0f;
 
         host.RunUntil(() =>
         {
             if (host.Runtime.Scenes.ActiveBuildIndex != ShippedGame.LoadingIndex) return true;
             texts.Add(label.Text);
-            fades.Add(fade.Color.A);
+            lastOpacity = images.ConvertAll(i => i.DrawColor.A);
+            slid = title.AnchoredPosition.Y - start.Y;
             return false;
         }, 5 * 60, "the first level");
 
         Assert.Equal(ShippedGame.Levels[0].Index, host.Runtime.Scenes.ActiveBuildIndex);
         Assert.Equal("Loading... 100%", texts[^1]);
-        Assert.Equal(1, fades[^1], 0.01f);
-        Assert.Equal(fades.Order(), fades);
+        Assert.Equal(opacity, lastOpacity);
+        Assert.Equal(transition.SlideBy.Y, slid, 1f);
         var progress = DataManager.instance!;
         Assert.True(progress.Exists() && progress.FromLoading);
         host.RunFrames(1);
