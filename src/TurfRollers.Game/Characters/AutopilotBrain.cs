@@ -50,6 +50,11 @@ public sealed class AutopilotBrain : Component
     private PaintCell[] cells = [];
     private PaintGrid? cellsOf;
     private int cellsCols;
+    private Vector2[] centres = [];
+    private PaintGrid? centresOf;
+    private int centresCols;
+    private Matrix4x4 centresPlacement;
+    private float centresCellSize;
 
     /// <summary>The world queries behind the sensors; the physics world unless a test puts in its own.</summary>
     public IObstacleSensor Sensor { get; set; } = PhysicsObstacleSensor.Instance;
@@ -190,6 +195,7 @@ public sealed class AutopilotBrain : Component
         if (avoidedUntil.Length != rows * cols) avoidedUntil = new float[rows * cols];
 
         var owners = CellsOf(grid);
+        var flatCentres = CentresOf(grid);
         var position = Transform.Position;
         var heading = direction == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(direction);
         var now = Time.TimeSinceStart;
@@ -204,8 +210,8 @@ public sealed class AutopilotBrain : Component
                 var owner = owners[index].teamIndex;
                 if (owner == team) continue;
 
-                var centre = CellCentre(grid, col, row);
-                var offset = new Vector2(centre.X - position.X, centre.Z - position.Z);
+                var centre = flatCentres[index];
+                var offset = new Vector2(centre.X - position.X, centre.Y - position.Z);
                 var distance = offset.Length();
                 if (distance < MinTargetDistance) continue;
                 var turn = distance > 0 ? 1 - Vector2.Dot(heading, offset / distance) : 0;
@@ -220,6 +226,29 @@ public sealed class AutopilotBrain : Component
 
         targetCell = best;
         target = best < 0 ? null : CellCentre(grid, best % cols, best / cols);
+    }
+
+    /// <summary>
+    /// The cells' centres in the world, x and z, row-major: worked out again only when the grid is
+    /// moved, resized or given other cells, as a replan looks at every cell.
+    /// </summary>
+    private Vector2[] CentresOf(PaintGrid grid)
+    {
+        var rows = (int)grid.Rows;
+        var cols = (int)grid.Cols;
+        var placement = grid.Transform.LocalToWorldMatrix;
+        if (ReferenceEquals(centresOf, grid) && centresCols == cols && centres.Length == rows * cols && placement == centresPlacement && centresCellSize == grid.CellSize) return centres;
+        var found = new Vector2[rows * cols];
+        for (var row = 0; row < rows; row++)
+        {
+            for (var col = 0; col < cols; col++)
+            {
+                var centre = CellCentre(grid, col, row);
+                found[row * cols + col] = new Vector2(centre.X, centre.Z);
+            }
+        }
+        (centres, centresOf, centresCols, centresPlacement, centresCellSize) = (found, grid, cols, placement, grid.CellSize);
+        return centres;
     }
 
     private static Vector3 CellCentre(PaintGrid grid, int col, int row)

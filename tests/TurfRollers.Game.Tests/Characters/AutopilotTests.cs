@@ -66,13 +66,7 @@ public class AutopilotTests
     [Fact]
     public void It_heads_for_the_one_cell_its_team_does_not_own()
     {
-        using var arena = Arena.Build();
-        arena.Scene.Host.RunFrames(1);
-        for (var row = 0; row < 10; row++)
-        {
-            for (var col = 0; col < 10; col++) arena.Grid.GetCell(new Vector2Int(col, row)).teamIndex = 0;
-        }
-        arena.Grid.GetCell(new Vector2Int(9, 5)).teamIndex = 1;
+        using var arena = OwnedByItsTeamBut(new Vector2Int(9, 5));
         var brain = Autopilot.Attach(arena.Scene.Host.Runtime.Scenes.ActiveScene)!;
         var published = new List<Vector2>();
         brain.OnUpdate.AddListener(published.Add);
@@ -82,6 +76,38 @@ public class AutopilotTests
         // Cell (9, 5) has its centre at (9, 1) with the grid centred on the origin; the painter starts at (-5, -5).
         var expected = Vector2.Normalize(new Vector2(14, 6));
         Assert.True(Vector2.Distance(expected, published[^1]) < 0.01f, $"heading {published[^1]}, expected {expected}");
+    }
+
+    [Fact]
+    public void A_grid_moved_after_its_first_plan_is_aimed_at_where_it_is_now()
+    {
+        using var arena = OwnedByItsTeamBut(new Vector2Int(0, 5), new Vector2Int(9, 5));
+        var brain = Autopilot.Attach(arena.Scene.Host.Runtime.Scenes.ActiveScene)!;
+        brain.ReplanTime = 0;
+        var published = new List<Vector2>();
+        brain.OnUpdate.AddListener(published.Add);
+        arena.Scene.Host.RunFrames(2);
+
+        // The cells at (-9, 1) and (9, 1) move to (-23, 1) and (-5, 1): the second is now the nearer.
+        arena.Grid.Transform.Position += new Vector3(-14, 0, 0);
+        var from = arena.Scene.Painter.Transform.Position;
+        arena.Scene.Host.RunFrames(1);
+
+        var expected = Vector2.Normalize(new Vector2(-5 - from.X, 1 - from.Z));
+        Assert.True(Vector2.Distance(expected, published[^1]) < 0.01f, $"heading {published[^1]}, expected {expected}");
+    }
+
+    /// <summary>An arena whose every cell the painter's team owns but the given ones, which another team owns.</summary>
+    private static Arena OwnedByItsTeamBut(params Vector2Int[] others)
+    {
+        var arena = Arena.Build();
+        arena.Scene.Host.RunFrames(1);
+        for (var row = 0; row < 10; row++)
+        {
+            for (var col = 0; col < 10; col++) arena.Grid.GetCell(new Vector2Int(col, row)).teamIndex = 0;
+        }
+        foreach (var cell in others) arena.Grid.GetCell(cell).teamIndex = 1;
+        return arena;
     }
 
     [Fact]
