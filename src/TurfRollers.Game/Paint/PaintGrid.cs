@@ -27,6 +27,10 @@ public sealed class PaintGrid : Component, ISceneValidated
     private Dictionary<string, PaintCell> _paintGrid = [];
     private Dictionary<string, PaintCell>.AlternateLookup<ReadOnlySpan<char>> cellsByKey;
     private readonly List<PaintCell> stampCells = [];
+    /// <summary>The same cells as the keyed map, row-major, as made: a stamp looks up dozens a frame.</summary>
+    private PaintCell[] cellsInOrder = [];
+    private int madeRows;
+    private int madeCols;
 
     public string? Validate() => ValueRange.First(
         ValueRange.Check(nameof(Rows), Rows, 1, MaximumSide),
@@ -115,11 +119,15 @@ public sealed class PaintGrid : Component, ISceneValidated
     private void GenerateGrid()
     {
         _paintGrid.Clear();
-        for (var r = 0; r < Rows; r++)
+        (madeRows, madeCols) = ((int)Rows, (int)Cols);
+        cellsInOrder = new PaintCell[madeRows * madeCols];
+        for (var r = 0; r < madeRows; r++)
         {
-            for (var c = 0; c < Cols; c++)
+            for (var c = 0; c < madeCols; c++)
             {
-                _paintGrid.Add(Key(r, c), new PaintCell(new Vector2Int(c, r), -1));
+                var cell = new PaintCell(new Vector2Int(c, r), -1);
+                _paintGrid.Add(Key(r, c), cell);
+                cellsInOrder[r * madeCols + c] = cell;
             }
         }
         cellsByKey = _paintGrid.GetAlternateLookup<ReadOnlySpan<char>>();
@@ -138,9 +146,13 @@ public sealed class PaintGrid : Component, ISceneValidated
 
     private static string Key(int row, int column) => string.Create(CultureInfo.InvariantCulture, $"{row},{column}");
 
-    /// <summary>Finds a cell by its text key, built on the stack so a stamp leaves no garbage.</summary>
+    /// <summary>
+    /// Finds a cell by its place in the grid as made; a place outside it (the grid resized since)
+    /// by its text key, built on the stack so a stamp leaves no garbage.
+    /// </summary>
     private PaintCell Lookup(int row, int column)
     {
+        if ((uint)row < (uint)madeRows && (uint)column < (uint)madeCols) return cellsInOrder[row * madeCols + column];
         Span<char> key = stackalloc char[MaxKeyLength];
         key.TryWrite(CultureInfo.InvariantCulture, $"{row},{column}", out var length);
         return cellsByKey[key[..length]];
