@@ -47,6 +47,7 @@ internal sealed class MatchDirector
     private int advertsClosed;
     private int levelLoads;
     private LevelStep? step;
+    private MatchTally? tally;
 
     /// <param name="matchesWanted">Finish after this many matches; null plays on.</param>
     /// <param name="viewSeconds">How long the START button and the end screen stay in view before the run presses on (and, after the last match, before it finishes).</param>
@@ -109,6 +110,7 @@ internal sealed class MatchDirector
                 else if (game.Started)
                 {
                     matchStarted = runtime.Clock.TimeAsDouble;
+                    tally = MatchTally.Begin(game.SceneObject.Scene);
                     Enter(Phase.Playing, now);
                 }
                 else GiveUpAfter(2, now, "Pressing the start button did not start the match");
@@ -116,7 +118,11 @@ internal sealed class MatchDirector
             case Phase.Playing:
                 if (!game.Exists()) Enter(Phase.WaitingForLevel, now);
                 else if (game.IsGameOver()) Finish(game, now);
-                else GiveUpAfter(MaximumMatchSeconds, now, $"The match in scene '{game.SceneObject.Scene.Name}' did not end");
+                else
+                {
+                    tally?.Sample((float)runtime.Clock.TimeAsDouble);
+                    GiveUpAfter(MaximumMatchSeconds, now, $"The match in scene '{game.SceneObject.Scene.Name}' did not end");
+                }
                 break;
             case Phase.EndScreen:
                 if (AllPlayed) FinishWhenShown(now);
@@ -182,7 +188,8 @@ internal sealed class MatchDirector
         var adverts = advertsSeen;
         advertsSeen = 0;
         return new MatchRecord(MatchesPlayed, CurrentLevel(), scene.Name, scene.BuildIndex, winner, winnerName, ended.PlayerTeamIndex,
-            Territory.Of(teams, PaintShares(teams)), (float)(runtime.Clock.TimeAsDouble - matchStarted), adverts);
+            Territory.Of(teams, PaintShares(teams)), (float)(runtime.Clock.TimeAsDouble - matchStarted), adverts,
+            tally?.PickupsTaken ?? 0, tally?.Stuns ?? 0, tally?.LongestStuck ?? ("none", 0));
     }
 
     private float[]? PaintShares(TeamManager? teams)

@@ -19,7 +19,8 @@ internal static class MatchReport
     /// One object per line: <c>level</c> (the number shown, or null), <c>buildIndex</c>, <c>winner</c>
     /// (the team's index, -1 for none), <c>winnerName</c>, <c>playerWon</c>, <c>shares</c> (percent, team order),
     /// <c>teams</c> (each with <c>name</c>, <c>share</c>, <c>cells</c> and <c>paintShare</c>, its percent of the painted mask pixels),
-    /// <c>adverts</c> (house cards closed on the way into the level) and more.
+    /// <c>adverts</c> (house cards closed on the way into the level), <c>pickups</c> (taken from the pads), <c>stuns</c>
+    /// (knock-outs), <c>aiStuckSeconds</c> and <c>aiStuckPainter</c> (the longest an AI painter stayed on one spot, and which) and more.
     /// </summary>
     public static void WriteJson(MatchRecord match, TextWriter output)
     {
@@ -54,6 +55,10 @@ internal static class MatchReport
             json.WriteEndArray();
             json.WriteNumber("gameSeconds", Math.Round(match.GameSeconds, 3));
             json.WriteNumber("adverts", match.Adverts);
+            json.WriteNumber("pickups", match.PickupsTaken);
+            json.WriteNumber("stuns", match.Stuns);
+            json.WriteNumber("aiStuckSeconds", Math.Round(match.Stuck.Seconds, 2));
+            json.WriteString("aiStuckPainter", match.Stuck.Painter);
             json.WriteEndObject();
         }
         output.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));

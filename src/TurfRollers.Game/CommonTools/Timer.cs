@@ -40,6 +40,7 @@ public sealed class Timer : Component
 
     /// <summary>Bumped by every start and reset, so a count that was reset never ticks or times out again.</summary>
     private int countGeneration;
+    private bool timingOut;
 
     private (int Hours, int Minutes, int Seconds, bool ShowHours, bool ShowMinutes)? shownTime;
 
@@ -136,6 +137,9 @@ public sealed class Timer : Component
 
     private IEnumerator<Wait> TimerRoutine(int generation)
     {
+        // A count of nothing started again from its own timeout would time out inside that call,
+        // and so on for ever: that restart waits for the next frame.
+        if (!(timer > 0) && timingOut) yield return Wait.NextFrame;
         while (timer > 0)
         {
             if (!paused)
@@ -151,6 +155,14 @@ public sealed class Timer : Component
             yield return AffectedByTimeScaling ? Wait.Seconds(1) : Wait.RealSeconds(1);
         }
         timer = 0;
-        OnTimeout.Invoke();
+        timingOut = true;
+        try
+        {
+            OnTimeout.Invoke();
+        }
+        finally
+        {
+            timingOut = false;
+        }
     }
 }

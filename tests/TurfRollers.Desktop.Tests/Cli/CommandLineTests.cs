@@ -136,7 +136,7 @@ public sealed class CommandLineTests
     [Fact]
     public void A_level_outside_the_build_fails_with_the_reason()
     {
-        var (code, _, _) = Run("--headless", "--frames", "1", "--level", "7");
+        var (code, _, _) = Run("--headless", "--frames", "1", "--level", "99");
         Assert.Equal(1, code);
     }
 }

@@ -96,5 +96,10 @@ public sealed class HeadlessMatchTests
         // Each team's counted share is told beside its share of the painted floor, and the two agree.
         Assert.All(matches.SelectMany(m => m.GetProperty("teams").EnumerateArray()),
             team => Assert.Equal(team.GetProperty("share").GetDouble(), team.GetProperty("paintShare").GetDouble(), 1.0));
+        // The first level has no pads and nothing that knocks a painter out; the last has both.
+        Assert.Equal((0, 0), (matches[0].GetProperty("pickups").GetInt32(), matches[0].GetProperty("stuns").GetInt32()));
+        Assert.True(matches[levels - 1].GetProperty("pickups").GetInt32() > 0, "no pickup was taken in the last level");
+        Assert.True(matches[levels - 1].GetProperty("stuns").GetInt32() > 0, "no painter was knocked out in the last level");
+        Assert.All(matches, m => Assert.InRange(m.GetProperty("aiStuckSeconds").GetDouble(), 0, m.GetProperty("gameSeconds").GetDouble()));
     }
 }

@@ -33,6 +33,22 @@ public sealed class TimerTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    /// <summary>A pad whose spawn time was set to nothing restarts its timer from the timeout: once a frame, not for ever within one.</summary>
+    [Fact]
+    public void A_zero_timer_restarted_from_its_own_timeout_times_out_once_a_frame()
+    {
+        host.RunFrames(1);
+        timer.SetMinutes(0);
+        timer.SetSeconds(0);
+        timer.OnTimeout.AddListener(timer.ResetTimer);
+        timer.OnTimeout.AddListener(timer.StartTimer);
+
+        timer.StartTimer();
+        host.RunFrames(3);
+
+        Assert.Equal(4, timeouts.Count);
+    }
+
     [Theory]
     [InlineData(0, 1, 0, false, true, "01:00")]
     [InlineData(1, 0, 0, false, true, "01:00:00")]

@@ -12,7 +12,7 @@ namespace TurfRollers.Game.Tests.Levels;
 
 public sealed class LevelPickupTests
 {
-    public static TheoryData<int> Levels => ShippedGame.LevelIndices;
+    public static TheoryData<int> Levels => ShippedGame.LevelsWithPads;
 
     public static TheoryData<string> Kinds => [.. Enum.GetNames<Kind>()];
 
@@ -30,12 +30,28 @@ public sealed class LevelPickupTests
     public void Every_kind_of_pickup_is_in_the_pool_of_a_pad_in_some_level()
     {
         var found = new HashSet<Kind>();
-        foreach (var (index, _, _, _) in ShippedGame.Levels)
+        foreach (var (index, _, _, _, _) in ShippedGame.Levels)
         {
             using var level = new LevelHost(index);
             foreach (var template in level.All<RandomSpawner>().SelectMany(pad => pad.ObjectPool)) found.Add(KindOf(template));
         }
         Assert.Equal(Enum.GetValues<Kind>(), found.Order());
+    }
+
+    /// <summary>After the levels without pickups, each of the next six brings in one kind, alone on its pads.</summary>
+    [Theory]
+    [InlineData(4, "Brush")]
+    [InlineData(5, "Speed")]
+    [InlineData(6, "Bomb")]
+    [InlineData(7, "Conversion")]
+    [InlineData(8, "TeamMates")]
+    [InlineData(9, "Puck")]
+    public void Each_pickup_level_brings_in_one_kind_of_pickup(int index, string kind)
+    {
+        using var level = new LevelHost(index);
+        Assert.Equal([Enum.Parse<Kind>(kind)], level.All<RandomSpawner>().SelectMany(pad => pad.ObjectPool).Select(KindOf).Distinct());
+        var earlier = ShippedGame.Levels.Where(l => l.Index < index && l.Pads > 0).Select(l => l.Index).ToList();
+        Assert.Equal(Enumerable.Range(4, index - 4), earlier);
     }
 
     [Theory]
@@ -69,7 +85,7 @@ public sealed class LevelPickupTests
     public void The_player_taking_each_kind_of_pickup_feels_its_effect(string kindName)
     {
         var kind = Enum.Parse<Kind>(kindName);
-        using var level = new LevelHost(3);
+        using var level = new LevelHost(ShippedGame.Levels[^1].Index);
         // Only the pickup placed here is in play.
         foreach (var pad in level.All<RandomSpawner>()) pad.SetEnabled(false);
         level.Click(level.StartButton);

@@ -93,6 +93,7 @@ public sealed class LevelWiringTests
         Assert.Equal(expected.Painters, match.Painters.Count);
         Assert.Single(match.Painters.Select(p => p.teamIndex).GroupBy(t => t).Select(g => g.Count()).Distinct());
         Assert.Equal(Enumerable.Range(0, teams.Count), match.Painters.Select(p => p.teamIndex).Distinct().Order());
+        Assert.Equal(expected.Pads, match.All<TurfRollers.Game.PowerUps.RandomSpawner>().Count);
 
         var input = match.Single<InputController>();
         Assert.Equal(LevelHost.Game.PlayerTeamIndex, match.Player.teamIndex);

@@ -1,7 +1,6 @@
 using TurfRollers.Engine.Core;
 using TurfRollers.Game.Characters;
 using TurfRollers.Game.Paint;
-using TurfRollers.Game.Tests.Support;
 
 namespace TurfRollers.Game.Tests.Levels;
 

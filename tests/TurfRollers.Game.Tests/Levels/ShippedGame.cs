@@ -9,15 +9,30 @@ internal static class ShippedGame
 {
     public const int LoadingIndex = 0;
 
-    /// <summary>Build index, scene file, teams and painters of each level.</summary>
-    public static readonly (int Index, string Path, int Teams, int Painters)[] Levels =
+    /// <summary>Build index, scene file, teams, painters and pickup pads of each level.</summary>
+    public static readonly (int Index, string Path, int Teams, int Painters, int Pads)[] Levels =
     [
-        (1, "scenes/Level1.scene.json", 2, 4),
-        (2, "scenes/Level2.scene.json", 3, 6),
-        (3, "scenes/Level3.scene.json", 4, 8),
+        (1, "scenes/Level1.scene.json", 2, 4, 0),
+        (2, "scenes/Level2.scene.json", 2, 4, 0),
+        (3, "scenes/Level3.scene.json", 3, 6, 0),
+        (4, "scenes/Level4.scene.json", 3, 6, 3),
+        (5, "scenes/Level5.scene.json", 3, 6, 3),
+        (6, "scenes/Level6.scene.json", 3, 6, 3),
+        (7, "scenes/Level7.scene.json", 3, 6, 1),
+        (8, "scenes/Level8.scene.json", 4, 8, 3),
+        (9, "scenes/Level9.scene.json", 4, 8, 3),
+        (10, "scenes/Level10.scene.json", 4, 8, 2),
+        (11, "scenes/Level11.scene.json", 4, 8, 3),
+        (12, "scenes/Level12.scene.json", 4, 8, 3),
+        (13, "scenes/Level13.scene.json", 4, 8, 4),
+        (14, "scenes/Level14.scene.json", 4, 12, 4),
+        (15, "scenes/Level15.scene.json", 4, 8, 4),
     ];
 
     public static TheoryData<int> LevelIndices => [.. Levels.Select(l => l.Index)];
+
+    /// <summary>The levels with pickup pads.</summary>
+    public static TheoryData<int> LevelsWithPads => [.. Levels.Where(l => l.Pads > 0).Select(l => l.Index)];
 
     public static GameAssets Assets() => GameAssets.Open(null, typeof(GameManager).Assembly);
 

@@ -1,15 +1,14 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
-using TurfRollers.Game.Characters;
 
-namespace TurfRollers.Game.Tests.Support;
+namespace TurfRollers.Game.Characters;
 
 /// <summary>
 /// How long each AI painter stays within one unit of a spot while it can move: the spot is where it
 /// stood when it last got more than a unit away from the one before. Time stunned does not count,
 /// and a painter back on its feet starts from a new spot.
 /// </summary>
-internal sealed class StuckWatch
+public sealed class StuckWatch
 {
     private const float Reach = 1;
 
