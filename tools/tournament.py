@@ -12,6 +12,7 @@ the best opponent, pickups taken, knock-outs and the longest an AI painter stood
 import argparse
 import json
 import os
+import re
 import subprocess
 import sys
 from concurrent.futures import ThreadPoolExecutor
@@ -21,10 +22,24 @@ GAME = ["dotnet", "run", "-c", "Release", "--no-build", "--project", os.path.joi
 
 
 def level_count():
+    """Scenes in the build after the loading scene."""
     with open(os.path.join(ROOT, "assets", "project.json")) as f:
-        text = "\n".join(line for line in f if not line.lstrip().startswith("//"))
-    start = text.index("[", text.index('"scenes"'))
-    return len(json.loads(text[start:text.index("]", start) + 1])) - 1
+        text = f.read()
+    listed = text[text.index("[", text.index('"scenes"')):]
+    return len(re.findall(r'"scenes/[^"]+"', listed[:listed.index("]")])) - 1
+
+
+def arena_names():
+    """The name each level shows on its START screen, by build index."""
+    names = {}
+    for index in range(1, level_count() + 1):
+        path = os.path.join(ROOT, "assets", "scenes", f"Level{index}.scene.json")
+        if not os.path.exists(path):
+            continue
+        text = open(path).read()
+        found = re.search(r'"target": "arena".*?"Text": "([^"]*)"', text, re.S)
+        names[index] = found.group(1) if found else f"Level{index}"
+    return names
 
 
 def play(seed, matches, game):
@@ -40,6 +55,7 @@ def mean(values):
 
 
 def table(matches):
+    names = arena_names()
     rows = {}
     for match in matches:
         rows.setdefault(match["buildIndex"], []).append(match)
@@ -50,7 +66,7 @@ def table(matches):
         own = [m["shares"][m["playerTeamIndex"]] for m in played]
         best = [max(s for t, s in enumerate(m["shares"]) if t != m["playerTeamIndex"]) for m in played]
         stuck = [m["aiStuckSeconds"] for m in played]
-        out.append(f"| {index} | {played[0]['scene']} | {len(played[0]['shares'])} | {len(played)} "
+        out.append(f"| {index} | {names.get(index, played[0]['scene'])} | {len(played[0]['shares'])} | {len(played)} "
                    f"| {100 * mean([m['playerWon'] for m in played]):.0f} % | {mean(own):.1f} % | {mean(best):.1f} % "
                    f"| {mean([m['pickups'] for m in played]):.1f} | {mean([m['stuns'] for m in played]):.1f} "
                    f"| {mean(stuck):.1f} / {max(stuck):.1f} |")

@@ -18,6 +18,9 @@ namespace TurfRollers.Desktop.Tests.Matches;
 [Collection(WindowCollection.Name)]
 public sealed class WindowKnockoutTests(WindowFixture window) : IDisposable
 {
+    /// <summary>The last level: one sweeper about the middle and a trampoline south of it that throws painters north.</summary>
+    private const int Finale = 15;
+
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("turf-window-knockouts-").FullName;
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
@@ -27,7 +30,7 @@ public sealed class WindowKnockoutTests(WindowFixture window) : IDisposable
     {
         window.RequireWindow();
         var shots = WindowMatch.Shots;
-        using var match = new WindowMatch(level: 1, dataDirectory, seed: 3);
+        using var match = new WindowMatch(level: Finale, dataDirectory, seed: 3);
 
         match.RunUntil(() => GameManager.instance?.Started ?? false, 200, "the start of the match");
         match.Run(60);

@@ -12,7 +12,7 @@ using TurfRollers.Game.PowerUps;
 namespace TurfRollers.Desktop.Tests.Matches;
 
 /// <summary>
-/// The cross played in the window by the autopilot, its pads switched off: the six pickups lined
+/// The cross (the finale, the one level with every kind of pickup) played in the window by the autopilot, its pads switched off: the six pickups lined
 /// up in front of the player, then each one taken by the player and pictured while it works.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -27,7 +27,7 @@ public sealed class WindowPickupTests(WindowFixture window) : IDisposable
     {
         window.RequireWindow();
         var shots = WindowMatch.Shots;
-        using var match = new WindowMatch(level: 3, dataDirectory, seed: 2);
+        using var match = new WindowMatch(level: 15, dataDirectory, seed: 2);
 
         for (var i = 0; i < 200 && !(GameManager.instance?.Started ?? false); i++) match.Run(1);
         Assert.True(GameManager.instance!.Started, "the match did not start");

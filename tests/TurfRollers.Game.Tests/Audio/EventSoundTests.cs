@@ -10,6 +10,9 @@ namespace TurfRollers.Game.Tests.Audio;
 /// <summary>The sounds the shipped prefabs make when things happen in a level: effects, knock-outs and moving props.</summary>
 public sealed class EventSoundTests
 {
+    /// <summary>The level that brings in the sliding blocks.</summary>
+    private const int BlockAlley = 10;
+
     [Theory]
     [InlineData("prefabs/Pop.prefab.json", "pop")]
     [InlineData("prefabs/Sparkle.prefab.json", "sparkle")]
@@ -43,7 +46,7 @@ public sealed class EventSoundTests
     [Fact]
     public void A_sliding_block_whooshes_as_it_sets_off_each_way()
     {
-        var (host, heard) = Listening(ShippedGame.Assets(), 3);
+        var (host, heard) = Listening(ShippedGame.Assets(), BlockAlley);
         using var _ = host;
         var block = host.Runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Mover>()).First();
         var turns = 0;

@@ -12,8 +12,8 @@ internal static class ShippedGame
     /// <summary>Build index, scene file, teams, painters and pickup pads of each level.</summary>
     public static readonly (int Index, string Path, int Teams, int Painters, int Pads)[] Levels =
     [
-        (1, "scenes/Level1.scene.json", 2, 4, 0),
-        (2, "scenes/Level2.scene.json", 2, 4, 0),
+        (1, "scenes/Level1.scene.json", 2, 6, 0),
+        (2, "scenes/Level2.scene.json", 2, 6, 0),
         (3, "scenes/Level3.scene.json", 3, 6, 0),
         (4, "scenes/Level4.scene.json", 3, 6, 3),
         (5, "scenes/Level5.scene.json", 3, 6, 3),
