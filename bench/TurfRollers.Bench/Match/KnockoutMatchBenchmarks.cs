@@ -6,7 +6,7 @@ using TurfRollers.Game.Props;
 namespace TurfRollers.Bench.Match;
 
 /// <summary>
-/// A whole 60-second match on the busiest level (the cross: eight painters, a sweeper, two sliding
+/// A whole match on the level with the most props (the finale's cross: eight painters, a sweeper, two sliding
 /// blocks, two trampolines) as shipped, against the same match with the props and the painters'
 /// ragdoll bones taken out before the start, as the level played before knock-outs.
 /// </summary>
@@ -14,7 +14,7 @@ namespace TurfRollers.Bench.Match;
 [SimpleJob(warmupCount: 3, iterationCount: 6, invocationCount: 1)]
 public class KnockoutMatchBenchmarks
 {
-    private const int BusiestLevel = 3;
+    private const int BusiestLevel = 15;
 
     private LevelMatch match = null!;
 

@@ -9,7 +9,7 @@ using TurfRollers.Game.PowerUps;
 namespace TurfRollers.Bench.PowerUps;
 
 /// <summary>
-/// A whole match on the busiest level (the cross: eight painters, props, four pickup pads) as
+/// A whole match on the busiest level (the plaza: twelve painters, four pickup pads of every kind) as
 /// shipped, with pickups popping up, taken and working, against the same match with the pads
 /// switched off and nobody looking for pickups, as the level played before pickups. The goal is
 /// at least 100 simulated seconds per wall second.
@@ -19,7 +19,7 @@ namespace TurfRollers.Bench.PowerUps;
 [SimpleJob(warmupCount: 3, iterationCount: 6, invocationCount: 1)]
 public class PickupMatchBenchmarks
 {
-    private const int BusiestLevel = 3;
+    private const int BusiestLevel = 14;
 
     private LevelMatch match = null!;
 
