@@ -9,7 +9,7 @@ using TurfRollers.Game.PowerUps;
 namespace TurfRollers.Bench.PowerUps;
 
 /// <summary>
-/// A whole match on the busiest level (the plaza: twelve painters, four pickup pads of every kind) as
+/// A whole match on the busiest level (the plaza: five teams of two on the biggest floor, four pickup pads) as
 /// shipped, with pickups popping up, taken and working, against the same match with the pads
 /// switched off and nobody looking for pickups, as the level played before pickups. The goal is
 /// at least 100 simulated seconds per wall second.

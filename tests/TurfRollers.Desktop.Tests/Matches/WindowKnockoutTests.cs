@@ -60,13 +60,13 @@ public sealed class WindowKnockoutTests(WindowFixture window) : IDisposable
         Assert.True(strokes() > 10, $"it painted {strokes()} strokes after getting up");
         Assert.True(Vector3.Distance(painter.Body.Position, knockedAt) > 3, "it did not roll on after getting up");
 
-        // Onto the trampoline south of the sweeper, which throws it towards the middle; every time.
+        // Onto the trampoline north of the sweeper, which throws it towards the middle; every time (the player starts in the south arm, whose pad may have thrown it already and would knock it out for coming down on it again).
         match.RunUntil(() => !painter.Damage.IsInvulnerable(), 3 * 60, "the end of the blink");
-        var pad = Scenes.FindAll<Trampoline>().MinBy(p => p.Transform.Position.Z)!;
+        var pad = Scenes.FindAll<Trampoline>().MaxBy(p => p.Transform.Position.Z)!;
         pad.ProbabilityPercent = 100;
         painter.HoldStill();
-        painter.PlaceAt(pad.Transform.Position - new Vector3(0, 0, 2.5f));
-        painter.Movement.SetDirection(new Vector2(0, 1));
+        painter.PlaceAt(pad.Transform.Position + new Vector3(0, 0, 2.5f));
+        painter.Movement.SetDirection(new Vector2(0, -1));
         match.RunUntil(() => painter.Body.Position.Y > 0.3f, 2 * 60, "the throw");
         var thrownFrom = painter.Body.Position;
         match.RunUntil(() => painter.Body.Position.Y > 1.5f, 60, "the rise");

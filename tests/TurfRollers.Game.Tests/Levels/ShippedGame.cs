@@ -25,7 +25,7 @@ internal static class ShippedGame
         (11, "scenes/Level11.scene.json", 4, 8, 3),
         (12, "scenes/Level12.scene.json", 4, 8, 3),
         (13, "scenes/Level13.scene.json", 4, 8, 4),
-        (14, "scenes/Level14.scene.json", 4, 12, 4),
+        (14, "scenes/Level14.scene.json", 5, 10, 4),
         (15, "scenes/Level15.scene.json", 4, 8, 4),
     ];
 
