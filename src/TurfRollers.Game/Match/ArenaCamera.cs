@@ -24,6 +24,12 @@ public sealed class ArenaCamera : Component
     /// <summary>Ground beyond the floor's edge the view may show, in world units.</summary>
     public float Margin = 1;
 
+    /// <summary>
+    /// Ground beyond the floor's edge on the camera's own side (the screen's bottom): more, so a
+    /// painter at the wall nearest the camera stays well up the screen, its body and the wall in view.
+    /// </summary>
+    public float NearMargin = 3;
+
     /// <summary>The share of the screen's height covered by the HUD at the top.</summary>
     public float HudTop = 0.18f;
 
@@ -79,7 +85,8 @@ public sealed class ArenaCamera : Component
     private Vector3 Framed(Vector3 position, Bounds arena)
     {
         if (!Footprint(position, out var min, out var max)) return position;
-        var allowedMin = new Vector2(arena.Min.X - Margin, arena.Min.Z - Margin);
+        // The camera looks along +z, more or less: its own side of the arena is the low-z one.
+        var allowedMin = new Vector2(arena.Min.X - Margin, arena.Min.Z - NearMargin);
         var allowedMax = new Vector2(arena.Max.X + Margin, arena.Max.Z + Margin);
         var shift = new Vector2(Shift(min.X, max.X, allowedMin.X, allowedMax.X), Shift(min.Y, max.Y, allowedMin.Y, allowedMax.Y));
         return position + new Vector3(shift.X, 0, shift.Y);

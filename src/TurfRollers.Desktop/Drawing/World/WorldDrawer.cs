@@ -9,7 +9,8 @@ namespace TurfRollers.Desktop.Drawing.World;
 
 /// <summary>
 /// The 3D view from the main camera: the renderers (the floor with its paint mask among them), blob
-/// shadows on the ground, then particles. Every look is opaque: a material colour's alpha is not drawn
+/// shadows on the ground, then particles. Scenery between the camera and the player's painter is
+/// left out (<see cref="SightLines"/>). Every look is opaque: a material colour's alpha is not drawn
 /// (the game sets colours whose alpha is 0 on parts that must still show).
 /// </summary>
 internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters) : IDisposable
@@ -24,12 +25,14 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
     private readonly List<MeshRenderer> found = [];
     private readonly List<DrawItem> items = [];
     private readonly TrailPatterns patterns = new();
+    private readonly SightLines sight = new();
 
     /// <summary>Draws the scene; false (and nothing drawn) when no camera is active.</summary>
     public bool Draw(GameRuntime runtime)
     {
         if (EngineCamera.Main is not { } camera) return false;
         var view = CameraView.Of(camera);
+        sight.Update(runtime, camera);
         Collect(runtime);
         patterns.Update(runtime);
 
@@ -46,7 +49,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         }
         foreach (var item in items)
         {
-            if (!IsFloor(item.Material) && item.Material.ShaderName != ShaderNames.Unlit) DrawItem(item);
+            if (!IsFloor(item.Material) && item.Material.ShaderName != ShaderNames.Unlit && !sight.Blocks(item.Renderer)) DrawItem(item);
         }
         foreach (var item in items)
         {
