@@ -23,5 +23,9 @@ public sealed class SceneLinks
     /// </summary>
     public bool HoldsOwner(string field) => ValueOf(field) is ReferencePlan reference && reference.Target.Hierarchy().Contains(owner);
 
+    /// <summary><paramref name="outer"/> and <paramref name="inner"/> name objects of the file, and the first is the second or one above it.</summary>
+    public bool Holds(string outer, string inner) =>
+        ValueOf(outer) is ReferencePlan container && ValueOf(inner) is ReferencePlan held && container.Target.Hierarchy().Contains(held.Target);
+
     private ValuePlan? ValueOf(string field) => component.Fields.FirstOrDefault(f => f.Field.Name == field)?.Value;
 }

@@ -30,7 +30,7 @@ public sealed class ObjectSpawner : Spawner
         for (long i = 0; i < Count; i++)
         {
             var parent = Parent;
-            if (parent is null || !parent.SceneObject.Exists() || !CanCopyTarget()) yield break;
+            if (parent is null || !parent.SceneObject.Exists() || !CanCopyTarget(parent)) yield break;
             var u = GameRandom.InsideUnitCircle;
             var r = GameRandom.Range(0, Radius);
             var s = Transform.Position;

@@ -36,7 +36,8 @@ public sealed class ObjectSpawnerRing : Spawner, ISceneValidated
         uint k = 0;
         for (long i = 0; i < Count; i++)
         {
-            if (!CanCopyTarget()) yield break;
+            var parent = Parent is not null && Parent.SceneObject.Exists() ? Parent : null;
+            if (!CanCopyTarget(parent)) yield break;
             if (k >= ringCount)
             {
                 k = 0;
@@ -45,7 +46,6 @@ public sealed class ObjectSpawnerRing : Spawner, ISceneValidated
             }
             var theta = 2 * Pi * ((float)k / ringCount) - Pi;
             var s = Transform.Position;
-            var parent = Parent is not null && Parent.SceneObject.Exists() ? Parent : null;
             PlaceCopy(Target!, new Vector3(s.X + ringRadius * MathF.Cos(theta), s.Y, s.Z + ringRadius * MathF.Sin(theta)), parent);
             k++;
             if (EndsBatch(i)) yield return Wait.EndOfFrame;

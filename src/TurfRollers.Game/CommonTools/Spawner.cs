@@ -39,10 +39,14 @@ public abstract class Spawner : Component, ISceneLinksValidated
     string? ISceneLinksValidated.ValidateLinks(SceneLinks links) => LinkProblem(links);
 
     /// <summary>Null when the references in the level data let this spawner work, else what is wrong.</summary>
-    protected virtual string? LinkProblem(SceneLinks links) =>
-        links.HoldsOwner(nameof(Target))
-            ? $"{nameof(Target)} holds the spawner itself, so every copy would spawn copies of its own without end; copy another object or a prefab"
-            : null;
+    protected virtual string? LinkProblem(SceneLinks links)
+    {
+        if (links.HoldsOwner(nameof(Target)))
+            return $"{nameof(Target)} holds the spawner itself, so every copy would spawn copies of its own without end; copy another object or a prefab";
+        if (links.Holds(nameof(Target), nameof(Parent)))
+            return $"{nameof(Parent)} lies inside {nameof(Target)}, so every copy would also copy all the copies before it; put the copies under another object";
+        return null;
+    }
 
     protected override void Start()
     {
@@ -53,10 +57,12 @@ public abstract class Spawner : Component, ISceneLinksValidated
     protected void CallOnSpawnEvent(SceneObject obj, int index) => OnSpawn.Invoke(new SpawnData(obj, index));
 
     /// <summary>
-    /// The template can be copied: it is there and does not hold this spawner (which would copy
-    /// the spawner again with each copy).
+    /// The template can be copied under <paramref name="parent"/>: it is there and holds neither this
+    /// spawner (which would copy the spawner again with each copy) nor the parent (each copy would
+    /// then copy all the earlier ones).
     /// </summary>
-    protected bool CanCopyTarget() => Target.Exists() && !Transform.IsChildOf(Target.Transform);
+    protected bool CanCopyTarget(Transform? parent) =>
+        Target.Exists() && !Transform.IsChildOf(Target.Transform) && (parent is null || !parent.IsChildOf(Target.Transform));
 
     /// <summary>Copy 0 and then every <see cref="BatchSize"/>-th copy close a batch; a size of 0 closes only the first.</summary>
     protected bool EndsBatch(long i) => (BatchSize == 0 ? i : i % BatchSize) == 0;

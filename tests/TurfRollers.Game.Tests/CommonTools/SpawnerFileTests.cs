@@ -9,7 +9,10 @@ public sealed class SpawnerFileTests
     [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "tree" }, "Parent": null } }] }, { "id": "tree" }]""", "ObjectSpawner: Parent is not set")]
     [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawnerRing", "fields": { "Target": { "ref": "s" } } }] }]""", "$.objects[0].components[0]: ObjectSpawnerRing: Target holds the spawner itself")]
     [InlineData("""[{ "id": "group", "children": [{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "group" }, "Parent": { "ref": "group" } } }] }] }]""", "$.objects[0].children[0].components[0]: ObjectSpawner: Target holds the spawner itself")]
-    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "tree" }, "Parent": { "ref": "tree" }, "SpawnAtStart": false } }] }, { "id": "tree" }]""", null)]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "tree" }, "Parent": { "ref": "tree" } } }] }, { "id": "tree" }]""", "$.objects[0].components[0]: ObjectSpawner: Parent lies inside Target")]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawnerRing", "fields": { "Target": { "ref": "tree" }, "Parent": { "ref": "leaf" } } }] }, { "id": "tree", "children": [{ "id": "leaf" }] }]""", "$.objects[0].components[0]: ObjectSpawnerRing: Parent lies inside Target")]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "tree" }, "Parent": { "ref": "ground" }, "SpawnAtStart": false } }] }, { "id": "tree" }, { "id": "ground" }]""", null)]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "leaf" }, "Parent": { "ref": "tree" } } }] }, { "id": "tree", "children": [{ "id": "leaf" }] }]""", null)]
     [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawnerRing", "fields": { "Target": { "ref": "tree" }, "SpawnAtStart": false } }] }, { "id": "tree" }]""", null)]
     public void A_spawner_that_could_not_work_is_a_load_error_at_its_place(string objects, string? expected)
     {

@@ -131,6 +131,32 @@ public sealed class SpawnerTests : IDisposable
         Assert.Empty(spawned);
     }
 
+    [Fact]
+    public void A_spawner_set_up_in_code_to_put_its_copies_inside_the_object_it_copies_places_none()
+    {
+        // Each copy would go under the next copy's template, so copy n would hold 2^n - 1 objects.
+        var ring = Build<ObjectSpawnerRing>(Vector3.Zero, s => s.SpawnAtStart = false);
+        var branch = new SceneObject("Branch");
+        branch.Transform.SetParent(template.Transform);
+        ring.Parent = template.Transform;
+        ring.Count = 5;
+        var disc = holder.AddComponent<ObjectSpawner>();
+        disc.Target = template;
+        disc.Parent = branch.Transform;
+        disc.Count = 5;
+        disc.SpawnAtStart = false;
+        disc.OnSpawn.AddListener(data => spawned.Add((data, Time.FrameCount)));
+        host!.RunFrames(1);
+
+        ring.Spawn();
+        disc.Spawn();
+        host.RunFrames(3);
+
+        Assert.Empty(spawned);
+        Assert.Equal([branch.Transform], template.Transform.Children);
+        Assert.Empty(branch.Transform.Children);
+    }
+
     private T Build<T>(Vector3 at, Action<T> configure) where T : Spawner, new()
     {
         T spawner = null!;
