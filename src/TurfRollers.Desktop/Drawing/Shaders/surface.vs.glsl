@@ -1,8 +1,13 @@
 #version 330
 // Shared by every lit surface: world-space normal and position for the fragment stage.
+// Built with INSTANCED for many copies of one mesh in one draw: each copy's model matrix comes in
+// as a vertex attribute and mvp holds only view and projection.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
+#ifdef INSTANCED
+in mat4 instanceTransform;
+#endif
 
 uniform mat4 mvp;
 uniform mat4 matModel;
@@ -14,6 +19,11 @@ out vec2 fragTexCoord;
 void main()
 {
     fragTexCoord = vertexTexCoord;
+#ifdef INSTANCED
+    fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+    gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+#else
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
 }

@@ -5,7 +5,8 @@ namespace TurfRollers.Desktop.Drawing.World;
 
 /// <summary>
 /// The lit look as a raylib material: the surface shaders with the scene's light set once a frame.
-/// The painted floor's variant reads its mask from the material's second map ("texture1").
+/// The painted floor's variant reads its mask from the material's second map ("texture1"); the
+/// instanced variant draws many copies of one mesh at once, each copy's model matrix a vertex attribute.
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
@@ -20,11 +21,13 @@ internal sealed class SurfaceShader : IDisposable
     private readonly int patternRepeat;
     private Material material;
 
-    private SurfaceShader(bool paintMask)
+    private SurfaceShader(bool paintMask, bool instanced = false)
     {
         var fragment = ShaderSource.Read("surface.fs.glsl");
-        if (paintMask) fragment = fragment.Insert(fragment.IndexOf('\n', StringComparison.Ordinal) + 1, "#define PAINT_MASK\n");
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("surface.vs.glsl"), fragment);
+        if (paintMask) fragment = Define(fragment, "PAINT_MASK");
+        var vertex = ShaderSource.Read("surface.vs.glsl");
+        if (instanced) vertex = Define(vertex, "INSTANCED");
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The surface shader did not compile (see the log above).");
         lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
@@ -34,11 +37,15 @@ internal sealed class SurfaceShader : IDisposable
         patternCount = Raylib.GetShaderLocation(shader, "patternCount");
         patternColors = Raylib.GetShaderLocation(shader, "patternColors");
         patternRepeat = Raylib.GetShaderLocation(shader, "patternRepeat");
+        // Raylib's instanced draw feeds the copies' matrices to the attribute at the model matrix's slot.
+        if (instanced) SetLocation(shader, ShaderLocationIndex.MatrixModel, Raylib.GetShaderLocationAttrib(shader, "instanceTransform"));
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
 
     public static SurfaceShader Lit() => new(paintMask: false);
+
+    public static SurfaceShader LitInstanced() => new(paintMask: false, instanced: true);
 
     public uint ShaderId => material.Shader.Id;
 
@@ -71,6 +78,28 @@ internal sealed class SurfaceShader : IDisposable
         if (mask is { } texture) material.Maps[MaskMap].Texture = texture;
         Raylib.DrawMesh(mesh, material, model);
     }
+
+    /// <summary>One copy of <paramref name="mesh"/> for each of <paramref name="models"/>, all in <paramref name="color"/>, in one draw.</summary>
+    public unsafe void DrawInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> models, Color color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        fixed (Matrix4x4* transforms = models) Raylib.DrawMeshInstanced(mesh, material, transforms, models.Length);
+        // Raylib leaves the copies' attribute switched on in the mesh's vertex array, reading a buffer
+        // it has freed; the next plain draw of the mesh must not see it.
+        var location = (uint)material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        for (var column = 0u; column < 4; column++)
+        {
+            Rlgl.DisableVertexAttribute(location + column);
+            Rlgl.SetVertexAttributeDivisor(location + column, 0);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    private static string Define(string source, string name) =>
+        source.Insert(source.IndexOf('\n', StringComparison.Ordinal) + 1, $"#define {name}\n");
+
+    private static unsafe void SetLocation(Shader shader, ShaderLocationIndex index, int location) => shader.Locs[(int)index] = location;
 
     public unsafe void Dispose()
     {

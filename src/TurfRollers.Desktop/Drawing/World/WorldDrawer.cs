@@ -17,6 +17,8 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
 {
     private readonly PrimitiveMeshes meshes = new();
     private readonly SurfaceShader lit = SurfaceShader.Lit();
+    private readonly SurfaceShader litCopies = SurfaceShader.LitInstanced();
+    private readonly InstanceGroups litGroups = new();
     private readonly SurfaceShader floor = SurfaceShader.PaintedFloor();
     private readonly UnlitMaterial unlit = new();
     private readonly BlobShadows shadows = new(counters);
@@ -41,16 +43,20 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         Raylib.BeginMode3D(view);
         counters.StateChange();
         lit.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
+        litCopies.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
         floor.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
-        // Grouped by shader, each group in the scene's order: the floor, the lit, then the unlit.
+        // Grouped by shader, each group in the scene's order: the floor, the lit, then the unlit. The
+        // lit are drawn by mesh and colour, each run of copies (the seeded scenery) in one draw.
         foreach (var item in items)
         {
             if (IsFloor(item.Material)) DrawItem(item);
         }
+        litGroups.Clear();
         foreach (var item in items)
         {
-            if (!IsFloor(item.Material) && item.Material.ShaderName != ShaderNames.Unlit && !sight.Blocks(item.Renderer)) DrawItem(item);
+            if (!IsFloor(item.Material) && item.Material.ShaderName != ShaderNames.Unlit && !sight.Blocks(item.Renderer)) GatherLit(item);
         }
+        DrawLitGroups();
         foreach (var item in items)
         {
             if (!IsFloor(item.Material) && item.Material.ShaderName == ShaderNames.Unlit) DrawItem(item);
@@ -78,6 +84,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         shadows.Dispose();
         unlit.Dispose();
         floor.Dispose();
+        litCopies.Dispose();
         lit.Dispose();
         meshes.Dispose();
     }
@@ -121,6 +128,30 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
                     counters.Draw(lit.ShaderId);
                     break;
             }
+        }
+    }
+
+    private void GatherLit(DrawItem item)
+    {
+        var color = Colors.ToRaylib(item.Material.Color) with { A = 255 };
+        foreach (var part in meshes.PartsOf(item.Renderer.Mesh))
+            litGroups.Add(part.Mesh, color, Handedness.ModelMatrix(item.LocalToWorld, part.Offset));
+    }
+
+    /// <summary>The lone draws under the plain shader, then the copies under the instanced one: one switch of shader between them.</summary>
+    private void DrawLitGroups()
+    {
+        for (var i = 0; i < litGroups.Count; i++)
+        {
+            if (litGroups[i] is not { Models.Count: 1 } group) continue;
+            lit.Draw(group.Mesh, group.Models[0], group.Color);
+            counters.Draw(lit.ShaderId);
+        }
+        for (var i = 0; i < litGroups.Count; i++)
+        {
+            if (litGroups[i] is not { Models.Count: > 1 } group) continue;
+            litCopies.DrawInstanced(group.Mesh, group.ModelSpan, group.Color);
+            counters.Draw(litCopies.ShaderId);
         }
     }
 
