@@ -11,9 +11,9 @@ namespace TurfRollers.Game.Characters;
 /// ahead clear (painters are not on its sensor layers) and keeps the heading, so two painters
 /// nose to nose would push each other for as long as they stayed there. When the body has rolled
 /// less than <see cref="MinSpeedShare"/> of its speed for <see cref="JamTime"/> seconds while
-/// steered, this steers it a quarter turn to its right for <see cref="StepTime"/> seconds, every
-/// physics step after the brain and the pickup seeker; two painters facing each other both turn
-/// right and so part. The brain's own heading is left as it was for its next decision.
+/// steered, this steers it back and to its right for <see cref="StepTime"/> seconds, every
+/// physics step after the brain and the pickup seeker; two painters facing each other both step
+/// to their own right and so part, and one nosed into a corner backs out along a wall. The brain's own heading is left as it was for its next decision.
 /// </summary>
 [ExecutionOrder(20)]
 public sealed class SideStep : Component
@@ -60,8 +60,9 @@ public sealed class SideStep : Component
         jammed = steered && rolled < MinSpeedShare * movement.Speed * Time.DeltaTime ? jammed + Time.DeltaTime : 0;
         if (jammed < JamTime) return;
 
-        // Facing world Z, its right is world X.
-        step = new Vector2(heading.Z, -heading.X);
+        // Back and to its right (facing world Z, its right is world X): out of a corner along a wall,
+        // and past a painter in its way.
+        step = Vector2.Normalize(new Vector2(heading.Z - heading.X, -heading.X - heading.Z));
         (jammed, stepping) = (0, StepTime);
         OnUpdate.Invoke(step);
     }
