@@ -26,8 +26,7 @@ internal sealed record SettingsRow(string Label, Func<PlayerSettings, string> Sh
     private static float Volume(float volume, int direction)
     {
         var next = volume + direction * PlayerSettings.VolumeStep;
-        if (next > 1 + PlayerSettings.VolumeStep / 2) return direction > 0 && volume >= 1 - 1e-3f ? 0 : 1;
-        return Math.Clamp(next, 0, 1);
+        return next > 1 + PlayerSettings.VolumeStep / 2 ? 0 : Math.Clamp(next, 0, 1);
     }
 
     private static T Cycle<T>(T value, int direction) where T : struct, Enum

@@ -45,7 +45,7 @@ public sealed class AudioSource : Component
     public void PlayClip(string clip)
     {
         if (clip.Length == 0 || !IsActiveAndEnabled) return;
-        Output?.Play(new SoundCue(clip, Math.Clamp(Volume, 0, 1), Pitch, Channel));
+        Output?.Play(new SoundCue(clip, Volume, Pitch, Channel));
     }
 
     public void Stop()

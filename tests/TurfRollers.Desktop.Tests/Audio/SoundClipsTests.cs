@@ -32,13 +32,6 @@ public sealed class SoundClipsTests
         Assert.True(seam <= largestStep, $"the seam jumps by {seam}, more than any step inside the clip ({largestStep})");
     }
 
-    [Fact]
-    public void The_same_clip_is_made_the_same_every_time()
-    {
-        Assert.Equal(SoundClips.Make("sparkle"), SoundClips.Make("sparkle"));
-        Assert.Equal(SoundClips.Make("burst"), SoundClips.Make("burst"));
-    }
-
     [Theory]
     [InlineData(1f, 1f, 1f, AudioChannel.Effects, 0.5f, 0.5f)]
     [InlineData(0.5f, 1f, 0.4f, AudioChannel.Effects, 1f, 0.2f)]

@@ -12,6 +12,11 @@ namespace TurfRollers.Desktop.Drawing.World;
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
+    /// <summary>How wide the plane mesh is at scale 1, along both of its sides.</summary>
+    public const float PlaneSize = 10;
+
+    private const float HalfPlane = PlaneSize / 2;
+
     private const int Rings = 16;
     private const int Slices = 32;
 
@@ -33,7 +38,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         ];
         // Built in raylib's space, where engine z is -z: v = z_engine / 10 + 0.5 = -z / 10 + 0.5.
         parts[PrimitiveMesh.Plane] = [Part(FlatMesh.Build(
-            [new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5), new(-5, 0, -5)],
+            [new(-HalfPlane, 0, HalfPlane), new(HalfPlane, 0, HalfPlane), new(HalfPlane, 0, -HalfPlane), new(-HalfPlane, 0, -HalfPlane)],
             [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
             Vector3.UnitY))];
         // Facing engine -Z, which is raylib +Z.

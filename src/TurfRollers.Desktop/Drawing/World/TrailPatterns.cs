@@ -18,9 +18,6 @@ internal sealed class TrailPatterns
     /// <summary>Width of one pattern cell on the floor, in world units: about half a painter's trail.</summary>
     public const float CellSize = 0.6f;
 
-    /// <summary>A plane mesh is this many units wide at scale 1.</summary>
-    private const float PlaneSize = 10;
-
     private readonly Vector3[] colors = new Vector3[MaxTeams];
     private int count;
 
@@ -38,6 +35,6 @@ internal sealed class TrailPatterns
 
     /// <summary>How many pattern cells fit across a floor plane drawn with <paramref name="localToWorld"/>, along its texture's two axes.</summary>
     public static Vector2 RepeatOn(Matrix4x4 localToWorld) => new(
-        PlaneSize * new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length() / CellSize,
-        PlaneSize * new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length() / CellSize);
+        PrimitiveMeshes.PlaneSize * new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length() / CellSize,
+        PrimitiveMeshes.PlaneSize * new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length() / CellSize);
 }
