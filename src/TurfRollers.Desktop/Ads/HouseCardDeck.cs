@@ -19,8 +19,9 @@ internal sealed class HouseCardDeck
         cards.Add(new("CONTROLS", "Take a breather", ["Esc pauses: resume, restart or quit.", "F11 switches full screen."]));
     }
 
-    public static HouseCardContent WelcomeBack { get; } =
-        new("WELCOME BACK", "Your turf is waiting", ["Pick up where you left off:", "the level you reached is saved."]);
+    /// <summary>The card shown as the game opens, on a first start as on any later one.</summary>
+    public static HouseCardContent Welcome { get; } =
+        new("WELCOME", "Your turf is waiting", ["Paint more floor than the other teams.", "Every level you reach is saved."]);
 
     public static HouseCardContent Bonus { get; } =
         new("BONUS", "Watch to the end", ["Stay until the bar fills", "and the bonus is yours."]);

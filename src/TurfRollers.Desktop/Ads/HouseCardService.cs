@@ -69,7 +69,7 @@ internal sealed class HouseCardService : IAdService
         Answer(() => done(new HouseCard(this, AdFormat.Rewarded, HouseCardDeck.Bonus), null), why => done(null, new AdError(why)));
 
     public void LoadAppOpenAd(string? unitId, AdRequest request, Action<FullScreenAd?, AdError?> done) =>
-        Answer(() => done(new HouseCard(this, AdFormat.AppOpen, HouseCardDeck.WelcomeBack), null), why => done(null, new AdError(why)));
+        Answer(() => done(new HouseCard(this, AdFormat.AppOpen, HouseCardDeck.Welcome), null), why => done(null, new AdError(why)));
 
     /// <summary>Moves the service's clock on by <paramref name="realSeconds"/>: answers falling due, then the card's own time.</summary>
     public void Update(float realSeconds)
