@@ -15,7 +15,7 @@ public sealed class AudioDeviceTests(WindowFixture window)
     {
         window.RequireWindow();
         Skip.IfNot(OperatingSystem.IsLinux(), "the sound configuration is Linux's");
-        Skip.IfNot(GameProcess.OwnDisplayAvailable, "xvfb-run is not installed: the game needs a screen of its own here");
+        Skip.IfNot(GameProcess.OwnDisplayAvailable, "Xvfb is not installed: the game needs a screen of its own here");
         var home = Directory.CreateTempSubdirectory("turf-sound-").FullName;
         try
         {

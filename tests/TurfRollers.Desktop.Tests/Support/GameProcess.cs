@@ -13,13 +13,12 @@ internal static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <summary>xvfb-run is installed, so a run may have a screen of its own.</summary>
-    public static bool OwnDisplayAvailable =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, "xvfb-run")));
+    /// <summary>Xvfb is installed, so a run may have a screen of its own.</summary>
+    public static bool OwnDisplayAvailable => VirtualScreen.Available;
 
     /// <param name="sound">Whether the game may open the audio device; test runs are muted unless a test is about sound.</param>
     /// <param name="ownDisplay">
-    /// Runs the game on a virtual screen of its own (xvfb-run), so that its window cannot take the
+    /// Runs the game on a virtual screen of its own, so that its window cannot take the
     /// focus from the tests' shared window.
     /// </param>
     /// <exception cref="GameCrashedException">The game was ended by a signal instead of exiting.</exception>
@@ -28,17 +27,17 @@ internal static class GameProcess
     {
         binaries ??= AppContext.BaseDirectory;
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        List<string> line = ownDisplay ? ["-a", "-s", "-screen 0 640x480x24", host] : [];
-        line.Add(Path.Combine(binaries, "TurfRollers.dll"));
-        line.AddRange(arguments);
+        List<string> line = [Path.Combine(binaries, "TurfRollers.dll"), .. arguments];
         if (!sound) line.Add("--mute");
         if (!ownDisplay) return RunProgram(host, line, environment, binaries);
-        // xvfb-run -a picks the first free display number without reserving it: two started at once
-        // can pick the same one, and the loser's game then dies inside the window library.
-        lock (OwnDisplayGate) return RunProgram("xvfb-run", line, environment, binaries);
+        using var screen = new VirtualScreen(640, 480);
+        return RunProgram(host, line, env =>
+        {
+            environment?.Invoke(env);
+            env["DISPLAY"] = screen.Display;
+            env.Remove("XAUTHORITY");
+        }, binaries);
     }
-
-    private static readonly Lock OwnDisplayGate = new();
 
     /// <summary>Runs <paramref name="program"/> the way the game is run; the tests of this runner use a stand-in.</summary>
     /// <exception cref="GameCrashedException">The program was ended by a signal instead of exiting.</exception>

@@ -24,7 +24,7 @@ public sealed class WindowAssetTests : IDisposable
     public void A_broken_window_file_ends_the_run_with_one_line_naming_it(string fault, string expected)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "X servers are Linux's here.");
-        Skip.IfNot(GameProcess.OwnDisplayAvailable, "xvfb-run is not installed: the game needs a screen of its own here");
+        Skip.IfNot(GameProcess.OwnDisplayAvailable, "Xvfb is not installed: the game needs a screen of its own here");
         var assets = Path.Combine(copy, "assets");
         switch (fault)
         {

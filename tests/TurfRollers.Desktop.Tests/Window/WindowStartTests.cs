@@ -12,7 +12,7 @@ public sealed class WindowStartTests
     public void The_game_starts_its_window_on_a_fresh_x_server_every_time()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "X servers are Linux's here.");
-        Skip.IfNot(GameProcess.OwnDisplayAvailable, "xvfb-run is not installed: the game needs a screen of its own here");
+        Skip.IfNot(GameProcess.OwnDisplayAvailable, "Xvfb is not installed: the game needs a screen of its own here");
         var directory = Directory.CreateTempSubdirectory("turf-start-").FullName;
         try
         {
