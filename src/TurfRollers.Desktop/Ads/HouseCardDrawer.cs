@@ -86,7 +86,7 @@ internal static class HouseCardDrawer
         string[] lines =
         [
             "Between levels Turf Rollers can show its own cards:",
-            "tips, a look at the next arena, control hints.",
+            "tips on the arenas, the pickups and the controls.",
             "They are made on this computer: nothing is fetched",
             "and nothing about you is recorded or sent.",
         ];
