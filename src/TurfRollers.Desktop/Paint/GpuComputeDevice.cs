@@ -16,8 +16,8 @@ namespace TurfRollers.Desktop.Paint;
 /// CPU device uses it, within the dispatched threads), the shader applying the pass's dispatches in
 /// order to each pixel. The pass writes into the surface's back texture while sampling the front as
 /// it was, blending off, so the shader does the same straight-alpha "over" the CPU kernel does, byte
-/// for byte within 1/255; then the quads are copied back to the front in a second pass.
-/// The CPU copy of the target is not updated: nothing reads the paint back.
+/// for byte within 1/255; then the quads' rectangles are blitted back to the front, texel for texel,
+/// without a draw of their own. The CPU copy of the target is not updated: nothing reads the paint back.
 /// </summary>
 internal sealed class GpuComputeDevice : ComputeDevice, IDisposable
 {
@@ -30,7 +30,6 @@ internal sealed class GpuComputeDevice : ComputeDevice, IDisposable
     private readonly TargetSurfaces surfaces;
     private readonly DrawCounters counters;
     private readonly Dictionary<string, FragmentProgram> programs = new(StringComparer.Ordinal);
-    private readonly FragmentProgram copy;
     private readonly List<QueuedDispatch> queue = [];
     private readonly List<QueuedDispatch> pass = [];
     private readonly Vector4[] vectorValues = new Vector4[PassCapacity];
@@ -40,7 +39,6 @@ internal sealed class GpuComputeDevice : ComputeDevice, IDisposable
     {
         this.surfaces = surfaces;
         this.counters = counters ?? new DrawCounters();
-        copy = new FragmentProgram(ShaderSource.Read("copy.fs.glsl"), "copy.fs.glsl");
     }
 
     public override void Dispatch(ComputeKernelAsset asset, int kernel, int groupsX, int groupsY, int groupsZ)
@@ -80,7 +78,6 @@ internal sealed class GpuComputeDevice : ComputeDevice, IDisposable
         queue.Clear();
         foreach (var program in programs.Values) program.Dispose();
         programs.Clear();
-        copy.Dispose();
     }
 
     private void Draw(List<QueuedDispatch> dispatches)
@@ -99,14 +96,20 @@ internal sealed class GpuComputeDevice : ComputeDevice, IDisposable
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
 
-        counters.RenderTargetSwitch();
-        Raylib.BeginTextureMode(surface.Front);
-        Raylib.BeginShaderMode(copy.Shader);
-        BeginUnblended();
-        copy.Set("source", surface.Back.Texture);
-        DrawAndFlush(dispatches, surface.Height);
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
+        BlitBack(dispatches, surface);
+    }
+
+    /// <summary>Copies each dispatch's area from the back to the front. Texel rows are the target's pixel rows in both, so the rectangles go as they are.</summary>
+    private void BlitBack(List<QueuedDispatch> dispatches, TargetSurface surface)
+    {
+        FramebufferBlit.Begin(surface.Back, surface.Front);
+        foreach (var dispatch in dispatches)
+        {
+            var area = dispatch.Area;
+            FramebufferBlit.Copy(area.X, area.Y, area.XMax, area.YMax);
+        }
+        FramebufferBlit.End();
+        counters.StateChange();
     }
 
     /// <summary>Each parameter as an array over the pass's dispatches (0 where a dispatch had not set it yet), then the areas and the count.</summary>

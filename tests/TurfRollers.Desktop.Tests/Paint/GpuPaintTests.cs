@@ -77,8 +77,9 @@ public sealed class GpuPaintTests(WindowFixture window)
         gpu.Flush();
         counters.EndFrame();
 
-        // Held back to the one flush, each target's strokes take one pass and one copy back, however many there are.
-        if (!flushEach) Assert.Equal((4L, 4L), (counters.LastFrame.RenderTargetSwitches, counters.LastFrame.DrawCalls));
+        // Held back to the one flush, each target's strokes take one pass, however many there are, and
+        // go back to the front by blit, without a draw or a switch of their own.
+        if (!flushEach) Assert.Equal((2L, 2L), (counters.LastFrame.RenderTargetSwitches, counters.LastFrame.DrawCalls));
         for (var t = 0; t < 2; t++)
         {
             var (worst, painted) = Compare(surfaces.For(gpuTargets[t]), cpuTargets[t]);
