@@ -8,7 +8,8 @@ namespace TurfRollers.Desktop.Drawing.World;
 /// The engine's built-in meshes on the GPU, at the engine's sizes (see <see cref="PrimitiveMesh"/>):
 /// cube, sphere, cylinder and capsule one unit across and centred (cylinder and capsule two tall), the
 /// plane 10 × 10 facing up, the quad 1 × 1 facing -Z. Plane and quad carry the engine's texture
-/// coordinates, so a texture painted in the plane's (u, v) shows where the engine says it is.
+/// coordinates, so a texture painted in the plane's (u, v) shows where the engine says it is. The
+/// round ones come cut at each of <see cref="MeshDetail.Slices"/>, for the size they show at.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
@@ -17,44 +18,54 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     private const float HalfPlane = PlaneSize / 2;
 
-    private const int Rings = 16;
-    private const int Slices = 32;
-
-    private readonly Dictionary<PrimitiveMesh, MeshPart[]> parts = [];
+    /// <summary>Each mesh's parts at each level of detail, coarsest first; a flat mesh has one level.</summary>
+    private readonly Dictionary<PrimitiveMesh, MeshPart[][]> parts = [];
     private readonly List<Mesh> owned = [];
 
     public PrimitiveMeshes()
     {
-        parts[PrimitiveMesh.Cube] = [Part(Raylib.GenMeshCube(1, 1, 1))];
-        parts[PrimitiveMesh.Sphere] = [Part(Raylib.GenMeshSphere(0.5f, Rings, Slices))];
+        parts[PrimitiveMesh.Cube] = [[Part(Raylib.GenMeshCube(1, 1, 1))]];
+        parts[PrimitiveMesh.Sphere] = [.. MeshDetail.Slices.Select(slices => new[] { Part(Sphere(slices)) })];
         // Raylib's cylinder stands on y = 0; the engine's is centred.
-        parts[PrimitiveMesh.Cylinder] = [Part(Raylib.GenMeshCylinder(0.5f, 2, Slices), Matrix4x4.CreateTranslation(0, -1, 0))];
-        var cap = Raylib.GenMeshSphere(0.5f, Rings, Slices);
-        parts[PrimitiveMesh.Capsule] =
-        [
-            Part(Raylib.GenMeshCylinder(0.5f, 1, Slices), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-            Part(cap, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
-            new MeshPart(cap, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-        ];
+        parts[PrimitiveMesh.Cylinder] = [.. MeshDetail.Slices.Select(slices => new[] { Part(Raylib.GenMeshCylinder(0.5f, 2, slices), Matrix4x4.CreateTranslation(0, -1, 0)) })];
+        parts[PrimitiveMesh.Capsule] = [.. MeshDetail.Slices.Select(Capsule)];
         // Built in raylib's space, where engine z is -z: v = z_engine / 10 + 0.5 = -z / 10 + 0.5.
-        parts[PrimitiveMesh.Plane] = [Part(FlatMesh.Build(
+        parts[PrimitiveMesh.Plane] = [[Part(FlatMesh.Build(
             [new(-HalfPlane, 0, HalfPlane), new(HalfPlane, 0, HalfPlane), new(HalfPlane, 0, -HalfPlane), new(-HalfPlane, 0, -HalfPlane)],
             [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
-            Vector3.UnitY))];
+            Vector3.UnitY))]];
         // Facing engine -Z, which is raylib +Z.
-        parts[PrimitiveMesh.Quad] = [Part(FlatMesh.Build(
+        parts[PrimitiveMesh.Quad] = [[Part(FlatMesh.Build(
             [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
             [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
-            Vector3.UnitZ))];
+            Vector3.UnitZ))]];
     }
 
-    public IReadOnlyList<MeshPart> PartsOf(PrimitiveMesh mesh) => parts[mesh];
+    /// <summary>The parts of <paramref name="mesh"/> cut finely enough for a silhouette <paramref name="screenRadius"/> pixels from centre to edge.</summary>
+    public IReadOnlyList<MeshPart> PartsOf(PrimitiveMesh mesh, float screenRadius)
+    {
+        var levels = parts[mesh];
+        return levels[Math.Min(MeshDetail.LevelFor(screenRadius), levels.Length - 1)];
+    }
 
     public void Dispose()
     {
         foreach (var mesh in owned) Raylib.UnloadMesh(mesh);
         owned.Clear();
         parts.Clear();
+    }
+
+    private static Mesh Sphere(int slices) => Raylib.GenMeshSphere(0.5f, slices / 2, slices);
+
+    private MeshPart[] Capsule(int slices)
+    {
+        var cap = Sphere(slices);
+        return
+        [
+            Part(Raylib.GenMeshCylinder(0.5f, 1, slices), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+            Part(cap, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+            new MeshPart(cap, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+        ];
     }
 
     private MeshPart Part(Mesh mesh) => Part(mesh, Matrix4x4.Identity);

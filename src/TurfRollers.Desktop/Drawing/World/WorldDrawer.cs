@@ -10,7 +10,7 @@ namespace TurfRollers.Desktop.Drawing.World;
 /// <summary>
 /// The 3D view from the main camera: the renderers (the floor with its paint mask among them), blob
 /// shadows on the ground, then particles. Scenery between the camera and the player's painter is
-/// left out (<see cref="SightLines"/>). Every look is opaque: a material colour's alpha is not drawn
+/// left out (<see cref="SightLines"/>), and so is whatever lies outside the view (<see cref="ViewVolume"/>). Every look is opaque: a material colour's alpha is not drawn
 /// (the game sets colours whose alpha is 0 on parts that must still show).
 /// </summary>
 internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters) : IDisposable
@@ -35,7 +35,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         if (EngineCamera.Main is not { } camera) return false;
         var view = CameraView.Of(camera);
         sight.Update(runtime, camera);
-        Collect(runtime);
+        Collect(runtime, new ViewVolume(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         patterns.Update(runtime);
 
         DrawSky(Colors.ToRaylib(camera.ClearColor));
@@ -49,17 +49,17 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         // lit are drawn by mesh and colour, each run of copies (the seeded scenery) in one draw.
         foreach (var item in items)
         {
-            if (IsFloor(item.Material)) DrawItem(item);
+            if (item.InView && IsFloor(item.Material)) DrawItem(item);
         }
         litGroups.Clear();
         foreach (var item in items)
         {
-            if (!IsFloor(item.Material) && item.Material.ShaderName != ShaderNames.Unlit && !sight.Blocks(item.Renderer)) GatherLit(item);
+            if (item.InView && !IsFloor(item.Material) && item.Material.ShaderName != ShaderNames.Unlit && !sight.Blocks(item.Renderer)) GatherLit(item);
         }
         DrawLitGroups();
         foreach (var item in items)
         {
-            if (!IsFloor(item.Material) && item.Material.ShaderName == ShaderNames.Unlit) DrawItem(item);
+            if (item.InView && !IsFloor(item.Material) && item.Material.ShaderName == ShaderNames.Unlit) DrawItem(item);
         }
         shadows.Draw(items, ground);
         particles.Draw(runtime, view);
@@ -89,7 +89,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         meshes.Dispose();
     }
 
-    private void Collect(GameRuntime runtime)
+    private void Collect(GameRuntime runtime, ViewVolume view)
     {
         found.Clear();
         items.Clear();
@@ -100,7 +100,9 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         {
             if (!renderer.IsActiveAndEnabled || renderer.SharedMaterial is not { } material) continue;
             var world = renderer.Transform.LocalToWorldMatrix;
-            items.Add(new DrawItem(renderer, material, world));
+            var bounds = renderer.Bounds;
+            var inView = view.Sees(bounds);
+            items.Add(new DrawItem(renderer, material, world, inView, inView ? view.ScreenRadius(bounds) : 0));
             ground.Add(renderer);
         }
     }
@@ -109,7 +111,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
     {
         var color = Colors.ToRaylib(item.Material.Color) with { A = 255 };
         var mask = MaskOf(item.Material);
-        foreach (var part in meshes.PartsOf(item.Renderer.Mesh))
+        foreach (var part in meshes.PartsOf(item.Renderer.Mesh, item.ScreenRadius))
         {
             var model = Handedness.ModelMatrix(item.LocalToWorld, part.Offset);
             switch (item.Material.ShaderName)
@@ -134,7 +136,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
     private void GatherLit(DrawItem item)
     {
         var color = Colors.ToRaylib(item.Material.Color) with { A = 255 };
-        foreach (var part in meshes.PartsOf(item.Renderer.Mesh))
+        foreach (var part in meshes.PartsOf(item.Renderer.Mesh, item.ScreenRadius))
             litGroups.Add(part.Mesh, color, Handedness.ModelMatrix(item.LocalToWorld, part.Offset));
     }
 

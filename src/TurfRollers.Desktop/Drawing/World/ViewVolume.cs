@@ -1,0 +1,66 @@
+using System.Numerics;
+using TurfRollers.Engine.Core;
+using EngineCamera = TurfRollers.Engine.Rendering.Camera;
+
+namespace TurfRollers.Desktop.Drawing.World;
+
+/// <summary>
+/// What the main camera's perspective takes in, in the engine's space: whether a renderer's box can
+/// show at all, and how many pixels its round silhouette spans, so a frame leaves out what lies
+/// outside the screen and draws distant round meshes with fewer triangles. On a software renderer
+/// every vertex and every small triangle costs, seen or not.
+/// </summary>
+internal readonly struct ViewVolume
+{
+    private readonly Vector3 eye;
+    private readonly Vector3 forward;
+    private readonly Vector3 up;
+    private readonly Vector3 right;
+    private readonly float near;
+    private readonly float far;
+    private readonly float sinVertical;
+    private readonly float cosVertical;
+    private readonly float sinHorizontal;
+    private readonly float cosHorizontal;
+    private readonly float pixelsPerSlope;
+
+    public ViewVolume(EngineCamera camera, float screenWidth, float screenHeight)
+    {
+        var transform = camera.Transform;
+        eye = transform.Position;
+        forward = transform.Forward;
+        up = transform.Up;
+        right = transform.Right;
+        near = camera.NearClip;
+        far = camera.FarClip;
+        var tanVertical = MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+        var vertical = MathF.Atan(tanVertical);
+        var horizontal = MathF.Atan(tanVertical * screenWidth / screenHeight);
+        (sinVertical, cosVertical) = MathF.SinCos(vertical);
+        (sinHorizontal, cosHorizontal) = MathF.SinCos(horizontal);
+        pixelsPerSlope = screenHeight / 2 / tanVertical;
+    }
+
+    /// <summary>False when the sphere round <paramref name="bounds"/> lies wholly outside the view: nothing of it can show.</summary>
+    public bool Sees(Bounds bounds)
+    {
+        var radius = bounds.Extents.Length();
+        var p = bounds.Center - eye;
+        var depth = Vector3.Dot(p, forward);
+        if (depth + radius < near || depth - radius > far) return false;
+        if (depth * sinVertical - MathF.Abs(Vector3.Dot(p, up)) * cosVertical < -radius) return false;
+        return depth * sinHorizontal - MathF.Abs(Vector3.Dot(p, right)) * cosHorizontal >= -radius;
+    }
+
+    /// <summary>
+    /// At most how many pixels from its centre to its edge a round shape filling <paramref name="bounds"/>
+    /// spans on the screen (measured at its nearest depth); infinite when it reaches the camera's near plane.
+    /// </summary>
+    public float ScreenRadius(Bounds bounds)
+    {
+        var extents = bounds.Extents;
+        var depth = Vector3.Dot(bounds.Center - eye, forward) - extents.Length();
+        if (depth <= near) return float.PositiveInfinity;
+        return MathF.Max(extents.X, MathF.Max(extents.Y, extents.Z)) / depth * pixelsPerSlope;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using TurfRollers.Desktop.Drawing.World;
+using TurfRollers.Engine.Core;
+using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.Rendering;
+
+namespace TurfRollers.Desktop.Tests.Drawing;
+
+public sealed class ViewVolumeTests
+{
+    private const float Width = 1280;
+    private const float Height = 720;
+
+    /// <summary>A 60° camera at the origin looking along +X (turned a quarter from +Z, so left and right are not the world's axes).</summary>
+    private static ViewVolume Looking(out Camera camera)
+    {
+        Camera made = null!;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            made = new SceneObject("Camera").AddComponent<Camera>();
+            made.FieldOfView = 60;
+            made.FarClip = 100;
+            made.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        });
+        host.RunFrames(1);
+        camera = made;
+        return new ViewVolume(made, Width, Height);
+    }
+
+    // Half the view is 30° up and down and 45.8° left and right at 16:9.
+    [Theory]
+    [InlineData(10, 0, 0, 0.1f, true)]
+    [InlineData(-10, 0, 0, 0.1f, false)]
+    [InlineData(10, 5, 0, 0.1f, true)] // 26.6° up
+    [InlineData(10, -6.5f, 0, 0.1f, false)] // 33° down
+    [InlineData(10, 0, 9.5f, 0.1f, true)] // 43.5° aside
+    [InlineData(10, 0, -11, 0.1f, false)] // 47.7° aside
+    [InlineData(10, 0, -11, 1, true)] // ... but wide enough to reach in
+    [InlineData(0, 0, 5, 0.1f, false)] // level with the camera, square to its side
+    [InlineData(0.2f, 0, 0, 0.2f, true)] // round the camera itself
+    [InlineData(99, 0, 0, 0.5f, true)]
+    [InlineData(102, 0, 0, 0.5f, false)] // beyond the far plane
+    public void A_box_is_seen_when_any_of_it_may_lie_inside_the_view(float x, float y, float z, float halfSize, bool seen)
+    {
+        var view = Looking(out _);
+        Assert.Equal(seen, view.Sees(new Bounds(new Vector3(x, y, z), new Vector3(halfSize))));
+    }
+
+    /// <summary>A ball's true silhouette radius on the screen: the cone round it seen from the camera.</summary>
+    private static float TrueRadius(float radius, float distance) =>
+        radius / MathF.Sqrt(distance * distance - radius * radius) * (Height / 2) / MathF.Tan(MathF.PI / 6);
+
+    [Theory]
+    [InlineData(0.5f, 3)]
+    [InlineData(0.5f, 12)]
+    [InlineData(2, 40)]
+    [InlineData(1, 90)]
+    public void A_balls_screen_radius_is_never_less_than_it_shows_and_not_much_more(float radius, float distance)
+    {
+        var view = Looking(out _);
+        var measured = view.ScreenRadius(new Bounds(new Vector3(distance, 0, 0), new Vector3(radius)));
+        var shows = TrueRadius(radius, distance);
+        Assert.InRange(measured, shows, shows * 1.4f);
+    }
+
+    [Fact]
+    public void A_box_reaching_the_near_plane_counts_as_filling_the_screen()
+    {
+        var view = Looking(out var camera);
+        Assert.Equal(float.PositiveInfinity, view.ScreenRadius(new Bounds(new Vector3(camera.NearClip + 0.5f, 0, 0), new Vector3(0.6f))));
+    }
+}
