@@ -1,9 +1,10 @@
 namespace TurfRollers.Game.Tests.Levels;
 
 /// <summary>What a player would notice over a whole match of a shipped level.</summary>
-public sealed class LevelMatchTests(PlayedMatches matches) : IClassFixture<PlayedMatches>
+[Collection(PlayedMatchesCollection.Name)]
+public sealed class LevelMatchTests(PlayedMatches matches)
 {
-    private const ulong Seed = 7;
+    public const ulong Seed = 7;
 
     public static TheoryData<int> Levels => ShippedGame.LevelIndices;
 

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using TurfRollers.Engine.Core;
 using TurfRollers.Game.Characters;
 using TurfRollers.Game.Paint;
@@ -9,8 +10,11 @@ public sealed class PlayedMatches
 {
     private readonly Dictionary<(int Level, ulong Seed), Outcome> played = [];
 
-    /// <summary>Each team's counted and painted share in percent, and the longest any AI painter stayed within a unit of a spot.</summary>
-    public sealed record Outcome(string[] Teams, float[] Counted, float[] Painted, string StuckPainter, float StuckSeconds);
+    /// <summary>
+    /// Each team's counted and painted share in percent and its cells on the territory grid, the
+    /// longest any AI painter stayed within a unit of a spot, and the start of the paint mask's SHA-256.
+    /// </summary>
+    public sealed record Outcome(string[] Teams, float[] Counted, float[] Painted, uint[] Cells, string StuckPainter, float StuckSeconds, string MaskHash);
 
     public Outcome Of(int level, ulong seed)
     {
@@ -44,6 +48,8 @@ public sealed class PlayedMatches
             [.. teams.Teams.Select(t => t.TeamName ?? "?")],
             [.. teams.Teams.Select((_, t) => teams.GetTerritory(t) * 100)],
             [.. painted.Select(share => share * 100)],
-            stuck, seconds);
+            [.. teams.Teams.Select(t => t.CellsActive)],
+            stuck, seconds,
+            Convert.ToHexString(SHA256.HashData(LevelHost.PaintTarget.Pixels))[..16]);
     }
 }
