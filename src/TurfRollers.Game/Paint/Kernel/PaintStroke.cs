@@ -46,6 +46,7 @@ internal readonly struct PaintStroke
     private readonly float inverseBand;
     private readonly float red, green, blue, opacity;
     private readonly uint opaque;
+    private readonly bool keepsOwnColour;
 
     public PaintStroke(Vector2 from, Vector2 to, Vector4 color, float radius, float hardness, float strength)
     {
@@ -63,7 +64,16 @@ internal readonly struct PaintStroke
         blue = Unit(color.Z);
         opacity = Unit(strength) * Unit(color.W);
         opaque = (uint)RenderTarget.ToByte(red) | ((uint)RenderTarget.ToByte(green) << 8) | ((uint)RenderTarget.ToByte(blue) << 16) | 0xFF000000u;
+        keepsOwnColour = NearItsByte(red) && NearItsByte(green) && NearItsByte(blue);
     }
+
+    /// <summary>
+    /// Over a pixel that holds the stroke's own colour at full alpha, the blend mixes that colour
+    /// with the channel as stored, both of which round to the stored byte; the mix lies between them,
+    /// so it rounds to that byte too, unless a channel lies so near the middle between two bytes that
+    /// the blend's few units of rounding could tip it over. Such pixels are then left as they are.
+    /// </summary>
+    private static bool NearItsByte(float channel) => Math.Abs(channel * 255.0 - RenderTarget.ToByte(channel)) < 0.49;
 
     private bool PaintsAnything => radius > 0 && opacity > 0 && float.IsFinite(start.X + start.Y + along.X + along.Y);
 
@@ -97,37 +107,41 @@ internal readonly struct PaintStroke
         var dy = y + 0.5f - start.Y;
         if (!trim)
         {
-            PaintColumns(row, dy, minX, maxX, maxX);
+            PaintColumns(row, dy, minX, maxX, maxX, skipOwnColour: false);
             return;
         }
         var (from, to) = RowSpan(dy, minX, maxX);
         var (coreFrom, coreTo) = opacity >= 1 ? CoreSpan(dy, from, to) : (to, to);
         if (coreFrom >= coreTo)
         {
-            PaintColumns(row, dy, from, to, maxX);
+            PaintColumns(row, dy, from, to, maxX, keepsOwnColour);
             return;
         }
         // Full strength in the hard core lays the colour itself, whatever was there: a run that
         // already holds it (the last stroke's core, as a painter's trail overlaps itself) is left be.
-        PaintColumns(row, dy, from, coreFrom, coreTo);
+        PaintColumns(row, dy, from, coreFrom, coreTo, keepsOwnColour);
         var core = MemoryMarshal.Cast<byte, uint>(row)[coreFrom..coreTo];
         if (core.IndexOfAnyExcept(opaque) >= 0) core.Fill(opaque);
-        PaintColumns(row, dy, coreTo, to, maxX);
+        PaintColumns(row, dy, coreTo, to, maxX, keepsOwnColour);
     }
 
     /// <summary>
     /// Paints columns [from, to) of the row. Runs of eight may reach past <paramref name="to"/> up to
     /// <paramref name="limit"/>, the columns the kernel may run: those past a trimmed span have
     /// coverage 0, and those in the hard core come out as the core's colour, so either way the run
-    /// leaves them as they would be.
+    /// leaves them as they would be. With <paramref name="skipOwnColour"/> pixels that already hold
+    /// the stroke's opaque colour are skipped (see <see cref="NearItsByte"/>): most of a trail's
+    /// stroke lies on the paint of the one before.
     /// </summary>
-    private void PaintColumns(Span<byte> row, float dy, int from, int to, int limit)
+    private void PaintColumns(Span<byte> row, float dy, int from, int to, int limit, bool skipOwnColour)
     {
-        if (VectorsEnabled) from = PaintEights(row, dy, from, Math.Min(limit, from + (to - from + 7) / 8 * 8));
+        if (VectorsEnabled) from = PaintEights(row, dy, from, Math.Min(limit, from + (to - from + 7) / 8 * 8), skipOwnColour);
         for (var x = from; x < to; x++)
         {
+            var pixel = row.Slice(x * RenderTarget.BytesPerPixel, RenderTarget.BytesPerPixel);
+            if (skipOwnColour && BinaryPrimitives.ReadUInt32LittleEndian(pixel) == opaque) continue;
             var a = Coverage(x + 0.5f - start.X, dy) * opacity;
-            if (a > 0) Blend(row.Slice(x * RenderTarget.BytesPerPixel, RenderTarget.BytesPerPixel), a);
+            if (a > 0) Blend(pixel, a);
         }
     }
 
@@ -159,9 +173,12 @@ internal readonly struct PaintStroke
     /// <see cref="Coverage"/> and <see cref="Blend"/>, lane by lane, so every byte comes out as the
     /// one-pixel path makes it; returns the first column left for that path.
     /// </summary>
-    private int PaintEights(Span<byte> row, float dy, int from, int to)
+    private int PaintEights(Span<byte> row, float dy, int from, int to, bool skipOwnColour)
     {
-        var pixels = MemoryMarshal.Cast<byte, uint>(row);
+        if (to - from < 8) return from;
+        // One bounds check for the whole run instead of one per load and store.
+        ref var first = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<byte, uint>(row)[..to]);
+        var own = Vector256.Create(opaque);
         var lane = Vector256.Create(0f, 1, 2, 3, 4, 5, 6, 7);
         var zero = Vector256<float>.Zero;
         var one = Vector256<float>.One;
@@ -175,6 +192,8 @@ internal readonly struct PaintStroke
         var dySquared = dyv * dyv;
         for (var x = from; x + 8 <= to; x += 8)
         {
+            var before = Vector256.LoadUnsafe(ref first, (nuint)x);
+            if (skipOwnColour && before == own) continue;
             var dx = (Vector256.Create((float)x) + lane) + Vector256.Create(0.5f) - Vector256.Create(start.X);
             Vector256<float> distanceSquared;
             if (dot)
@@ -196,7 +215,7 @@ internal readonly struct PaintStroke
                 // opacity the blend comes out as the colour itself, as in Blend.
                 if (opacity >= 1)
                 {
-                    Vector256.Create(opaque).CopyTo(pixels.Slice(x, 8));
+                    own.StoreUnsafe(ref first, (nuint)x);
                     continue;
                 }
                 a = Vector256.Create(opacity);
@@ -213,7 +232,6 @@ internal readonly struct PaintStroke
             var paint = Vector256.GreaterThan(a, zero);
             if (paint.ExtractMostSignificantBits() == 0) continue;
 
-            var before = Vector256.Create<uint>(pixels.Slice(x, 8));
             var r0 = UnormOf(before & byteMask);
             var g0 = UnormOf(Vector256.ShiftRightLogical(before, 8) & byteMask);
             var b0 = UnormOf(Vector256.ShiftRightLogical(before, 16) & byteMask);
@@ -225,7 +243,7 @@ internal readonly struct PaintStroke
                 | Vector256.ShiftLeft(ToBytes((Vector256.Create(green) * a + g0 * kept) * inverseAlpha), 8)
                 | Vector256.ShiftLeft(ToBytes((Vector256.Create(blue) * a + b0 * kept) * inverseAlpha), 16)
                 | Vector256.ShiftLeft(ToBytes(alpha), 24);
-            Vector256.ConditionalSelect(paint.AsUInt32(), after, before).CopyTo(pixels.Slice(x, 8));
+            Vector256.ConditionalSelect(paint.AsUInt32(), after, before).StoreUnsafe(ref first, (nuint)x);
         }
         return to - (to - from) % 8;
     }
@@ -235,6 +253,7 @@ internal readonly struct PaintStroke
     /// the rounded reciprocal, corrected once by its fused remainder, is the rounded quotient for
     /// every byte (a test holds all 256), and costs far less than a division.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Vector256<float> UnormOf(Vector256<uint> bytes)
     {
         var value = Vector256.ConvertToSingle(bytes.AsInt32());
@@ -248,6 +267,7 @@ internal readonly struct PaintStroke
     /// <see cref="Math.Clamp(float, float, float)"/> to [0, 1] on eight lanes, comparison for
     /// comparison, so a NaN or a negative zero passes through as it does there.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<float> Clamp01(Vector256<float> value)
     {
         var low = Vector256.ConditionalSelect(Vector256.LessThan(value, Vector256<float>.Zero), Vector256<float>.Zero, value);
@@ -259,6 +279,7 @@ internal readonly struct PaintStroke
     /// maximum and truncation agree with it; a NaN, which they may turn into anything, is masked
     /// to 0 as the one-pixel path's conversion makes it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<uint> ToBytes(Vector256<float> channel)
     {
         var clamped = Vector256.MinNative(Vector256.MaxNative(channel, Vector256<float>.Zero), Vector256<float>.One);
