@@ -196,6 +196,36 @@ public class PaintKernelTests
         Assert.Contains(clipped.Target.Pixels.ToArray(), b => b != 0);
     }
 
+    /// <summary>
+    /// Colours given in bytes, as the levels give the teams theirs, laid again and again over their
+    /// own paint and each other's by soft and hard brushes at any strength: a pixel already in the
+    /// stroke's colour must come out as the plain pass makes it, whatever its coverage.
+    /// </summary>
+    [Theory]
+    [InlineData(7, 0f, 0.3f)]
+    [InlineData(8, 0.85f, 1f)]
+    [InlineData(9, 0.4f, 0.7f)]
+    public void Strokes_over_their_own_colour_give_the_bytes_of_the_pass_over_the_whole_target(ulong seed, float hardness, float strength)
+    {
+        var clipped = new PaintRig(157, 101);
+        var full = new PaintRig(157, 101, new CpuComputeDevice { ClipToReach = false });
+        var random = new TurfRollers.Engine.Loop.RandomSource(seed);
+        var colors = new[] { Bytes(0x2F, 0x80, 0xED), Bytes(0xF0, 0x47, 0x9B), Bytes(0xFF, 0x8A, 0x1F), Bytes(0x1F, 0xBF, 0x8F) };
+
+        for (var i = 0; i < 400; i++)
+        {
+            var from = new Vector2(random.Range(0f, 157f), random.Range(0f, 101f));
+            var to = from + new Vector2(random.Range(-6f, 6f), random.Range(-6f, 6f));
+            var color = colors[random.Range(0, colors.Length)];
+            var radius = random.Range(6f, 40f);
+            clipped.Stroke(from, to, color, radius, hardness, strength);
+            full.Stroke(from, to, color, radius, hardness, strength);
+        }
+
+        Assert.True(clipped.Target.Pixels.SequenceEqual(full.Target.Pixels));
+        Assert.Contains(clipped.Target.Pixels.ToArray(), b => b != 0);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -347,6 +377,8 @@ public class PaintKernelTests
             }
         }
     }
+
+    private static Color Bytes(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 
     private static Color RoundedTo8Bits(Color c) =>
         new(RenderTarget.ToByte(c.R) / 255f, RenderTarget.ToByte(c.G) / 255f, RenderTarget.ToByte(c.B) / 255f, RenderTarget.ToByte(c.A) / 255f);
