@@ -51,6 +51,9 @@ public sealed class AutopilotBrain : Component
     private PaintGrid? cellsOf;
     private int cellsCols;
     private Vector2[] centres = [];
+    private Vector4[] rowBoxes = [];
+    private float[] rowBounds = [];
+    private int[] rowOrder = [];
     private PaintGrid? centresOf;
     private int centresCols;
     private Matrix4x4 centresPlacement;
@@ -201,8 +204,14 @@ public sealed class AutopilotBrain : Component
         var now = Time.TimeSinceStart;
         var bestScore = float.PositiveInfinity;
         var best = -1;
-        for (var row = 0; row < rows; row++)
+        // Rows nearest the painter first; a row whose every cell scores worse than the best so far
+        // is passed over. Equal scores go to the lower index, as in a scan in index order.
+        OrderRowsByLeastScore(rows, new Vector2(position.X, position.Z), TurnWeight * grid.CellSize);
+        for (var i = 0; i < rows; i++)
         {
+            // Sorted, so every row from here on can only score worse.
+            if (rowBounds[i] > bestScore) break;
+            var row = rowOrder[i];
             for (var col = 0; col < cols; col++)
             {
                 var index = row * cols + col;
@@ -216,7 +225,7 @@ public sealed class AutopilotBrain : Component
                 if (distance < MinTargetDistance) continue;
                 var turn = distance > 0 ? 1 - Vector2.Dot(heading, offset / distance) : 0;
                 var score = distance * (owner >= 0 ? EnemyCellWeight : 1) + turn * TurnWeight * grid.CellSize;
-                if (score < bestScore)
+                if (score < bestScore || (score == bestScore && index < best))
                 {
                     bestScore = score;
                     best = index;
@@ -229,8 +238,32 @@ public sealed class AutopilotBrain : Component
     }
 
     /// <summary>
-    /// The cells' centres in the world, x and z, row-major: worked out again only when the grid is
-    /// moved, resized or given other cells, as a replan looks at every cell.
+    /// Puts the rows in <see cref="rowOrder"/> by the least score any of their cells can have from <paramref name="position"/>:
+    /// the distance to the box round the row's centres at the lighter of the two cell weights, and
+    /// the most a turn can take off, with a margin far above the scores' rounding so that a cell
+    /// passed over could never have won. With a cell weight of 0 or less nothing is passed over.
+    /// </summary>
+    private void OrderRowsByLeastScore(int rows, Vector2 position, float turnScale)
+    {
+        if (rowBounds.Length != rows) (rowBounds, rowOrder) = (new float[rows], new int[rows]);
+        var weight = MathF.Min(EnemyCellWeight, 1);
+        var turnFloor = MathF.Min(0, 2 * turnScale) - MathF.Abs(turnScale) * 1e-3f - 1e-3f;
+        for (var row = 0; row < rows; row++)
+        {
+            var box = rowBoxes[row];
+            var dx = MathF.Max(0, MathF.Max(box.X - position.X, position.X - box.Z));
+            var dz = MathF.Max(0, MathF.Max(box.Y - position.Y, position.Y - box.W));
+            var bound = weight * MathF.Sqrt(dx * dx + dz * dz) * 0.999f + turnFloor;
+            rowBounds[row] = weight > 0 && float.IsFinite(bound) ? bound : float.NegativeInfinity;
+            rowOrder[row] = row;
+        }
+        Array.Sort(rowBounds, rowOrder);
+    }
+
+    /// <summary>
+    /// The cells' centres in the world, x and z, row-major, and the box round each row's (least x
+    /// and z, greatest x and z): worked out again only when the grid is moved, resized or given
+    /// other cells.
     /// </summary>
     private Vector2[] CentresOf(PaintGrid grid)
     {
@@ -239,15 +272,19 @@ public sealed class AutopilotBrain : Component
         var placement = grid.Transform.LocalToWorldMatrix;
         if (ReferenceEquals(centresOf, grid) && centresCols == cols && centres.Length == rows * cols && placement == centresPlacement && centresCellSize == grid.CellSize) return centres;
         var found = new Vector2[rows * cols];
+        var boxes = new Vector4[rows];
         for (var row = 0; row < rows; row++)
         {
+            var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
             for (var col = 0; col < cols; col++)
             {
                 var centre = CellCentre(grid, col, row);
-                found[row * cols + col] = new Vector2(centre.X, centre.Z);
+                var flat = found[row * cols + col] = new Vector2(centre.X, centre.Z);
+                (min, max) = (Vector2.Min(min, flat), Vector2.Max(max, flat));
             }
+            boxes[row] = new Vector4(min, max.X, max.Y);
         }
-        (centres, centresOf, centresCols, centresPlacement, centresCellSize) = (found, grid, cols, placement, grid.CellSize);
+        (centres, rowBoxes, centresOf, centresCols, centresPlacement, centresCellSize) = (found, boxes, grid, cols, placement, grid.CellSize);
         return centres;
     }
 
