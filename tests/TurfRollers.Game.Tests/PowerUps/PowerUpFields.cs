@@ -1,10 +1,9 @@
-using System.Reflection;
 using TurfRollers.Game.PowerUps;
 
 namespace TurfRollers.Game.Tests.PowerUps;
 
-/// <summary>The power-ups' fields as levels name them: every one, in declaration order, with its default.</summary>
-public sealed class PowerUpFieldTests
+/// <summary>The power-ups' fields as levels name them, in declaration order, and the defaults of the tunable ones.</summary>
+public static class PowerUpFields
 {
     public static TheoryData<Type, string[]> Fields => new()
     {
@@ -48,29 +47,4 @@ public sealed class PowerUpFieldTests
         { typeof(RandomSpawner), "SpawnOnStart", false },
         { typeof(PowerUpTrigger), "Enabled", true },
     };
-
-    [Theory]
-    [MemberData(nameof(Fields))]
-    public void Every_field_is_there_under_its_name_in_declaration_order(Type type, string[] names)
-    {
-        var declared = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .OrderBy(f => f.MetadataToken).Select(f => f.Name).Where(names.Contains);
-        Assert.Equal(names, declared);
-    }
-
-    [Theory]
-    [MemberData(nameof(Defaults))]
-    public void Each_tunable_starts_at_its_default(Type type, string field, object value)
-    {
-        var instance = Activator.CreateInstance(type, nonPublic: true)!;
-        Assert.Equal(value, instance.Get<object>(field));
-    }
-
-    [Fact]
-    public void The_contact_kinds_keep_their_values()
-    {
-        Assert.Equal(
-            [0, 1, 16, 256, 4096, 65536, 1048576],
-            Enum.GetValues<PowerUpTrigger.CollisionState>().Select(v => (int)v));
-    }
 }
