@@ -36,8 +36,18 @@ public sealed class WindowAdvertKeysTests(WindowFixture window) : IDisposable
             loop.RunFrame(FrameBudget.FixedFrameTime);
         }
 
-        loop.RunFrame(FrameBudget.FixedFrameTime);
+        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(shots);
+        var asked = Path.Combine(shots, "ads-consent.png");
+        loop.RunFrame(FrameBudget.FixedFrameTime, asked);
         Assert.True(ads.Consent.Dialog.IsOpen);
+        var dialog = OverlayLayout.Dialog(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        using (var picture = new Picture(asked))
+        {
+            picture.AssertNear((int)dialog.Panel.X + 12, (int)dialog.Panel.Center.Y, Color.White, tolerance: 20);
+            var refuse = dialog.Buttons[ConsentDialog.DoNotAllow];
+            picture.AssertNear((int)(refuse.X + refuse.Width * 0.1f), (int)refuse.Center.Y, Palette.Button, tolerance: 25);
+        }
         Tap(KeyboardKey.Enter);
         Assert.True(ads.Consent.CanRequestAds());
         Assert.NotNull(ads.Card);
