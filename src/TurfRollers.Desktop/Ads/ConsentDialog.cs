@@ -17,7 +17,8 @@ internal sealed class ConsentDialog
 
     private Action<bool?>? answered;
     private int pressed = -1;
-    private Vector2 lastPointer;
+    /// <summary>Where the pointer was last frame; null until the dialog has seen it, so a pointer resting where it opens takes no focus.</summary>
+    private Vector2? lastPointer;
 
     public bool IsOpen => answered is not null;
 
@@ -33,6 +34,7 @@ internal sealed class ConsentDialog
         FirstAsk = current is null;
         Focused = current == false ? DoNotAllow : Allow;
         pressed = -1;
+        lastPointer = null;
         answered = done;
     }
 
@@ -52,7 +54,7 @@ internal sealed class ConsentDialog
             return;
         }
         var over = IndexAt(buttons, pointer);
-        if (over >= 0 && pointer != lastPointer) Focused = over;
+        if (over >= 0 && lastPointer is { } last && pointer != last) Focused = over;
         lastPointer = pointer;
         if (pointerDown) pressed = over;
         if (!pointerUp) return;

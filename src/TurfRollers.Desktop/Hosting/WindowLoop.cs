@@ -126,7 +126,7 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
             return;
         }
         if (Menu.IsOpen || !input.PausePressed || (navigation.Back && UiEventSystem.Of(runtime) is { OffersBack: true })) return;
-        Menu.Open();
+        Menu.Open(runtime.Input.MousePosition);
         runtime.Input.Navigation = default;
     }
 

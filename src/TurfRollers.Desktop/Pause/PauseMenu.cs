@@ -21,11 +21,13 @@ internal sealed class PauseMenu
 
     public bool IsOpen { get; private set; }
 
-    public void Open()
+    /// <param name="pointer">Where the pointer is now: it takes the focus from Resume only once it moves.</param>
+    public void Open(Vector2 pointer)
     {
         IsOpen = true;
         pressedButton = -1;
         selected = 0;
+        lastPointer = pointer;
     }
 
     public void Close() => IsOpen = false;

@@ -59,6 +59,26 @@ public sealed class HouseCardServiceTests
         Assert.Equal(allowed is null ? -1 : allowed.Value ? 1 : 0, store.GetInt(HouseConsent.AnswerKey, -1));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_pointer_resting_on_a_button_as_the_question_opens_takes_the_focus_only_once_it_moves(bool moves, bool allowed)
+    {
+        input.MousePosition = DoNotAllow;
+        service.Consent.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ => { });
+        service.Consent.LoadAndShowConsentFormIfRequired(_ => { });
+        Tick(3);
+        if (moves)
+        {
+            input.MousePosition = DoNotAllow + new Vector2(4, 0);
+            Tick(1);
+        }
+
+        Keys(new NavigationInput(default, 0, true, false));
+
+        Assert.Equal(allowed, service.Consent.CanRequestAds());
+    }
+
     [Fact]
     public void A_kept_answer_is_not_asked_again_and_the_privacy_form_changes_it_or_backs_out_keeping_it()
     {

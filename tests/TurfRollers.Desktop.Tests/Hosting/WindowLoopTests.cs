@@ -207,6 +207,32 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
         Assert.Equal(restarts, !ReferenceEquals(before, runtime.Scenes.ActiveScene));
     }
 
+    [SkippableTheory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_pointer_resting_on_a_button_as_the_menu_opens_takes_the_selection_only_once_it_moves(bool moves, bool quits)
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        var (loop, input) = (demo.Loop, demo.Input);
+        input.Mouse = CentreOf(PauseChoice.Quit);
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+        input.PressPause();
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+        if (moves)
+        {
+            input.Mouse += new Vector2(3, 0);
+            loop.RunFrame(FrameBudget.FixedFrameTime);
+        }
+        input.Navigation = new NavigationInput(default, 0, Submit: true, false);
+        loop.RunFrame(FrameBudget.FixedFrameTime);
+        input.Navigation = default;
+
+        Assert.Equal(quits, loop.QuitRequested);
+        Assert.Equal(quits, loop.Menu.IsOpen);
+    }
+
     [SkippableFact]
     public void A_game_paused_by_leaving_the_window_says_so_over_the_dimmed_game()
     {
