@@ -24,7 +24,7 @@ public sealed class Canvas : Component
 
     public CanvasScaleMode ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
 
-    /// <summary>0 scales with the window's width only, 1 with its height only; between them a blend.</summary>
+    /// <summary>With <see cref="CanvasScaleMode.ScaleWithScreenSize"/>: 0 scales with the window's width only, 1 with its height only; between them a blend.</summary>
     public float MatchWidthOrHeight;
 
     public int SortOrder;
@@ -41,6 +41,7 @@ public sealed class Canvas : Component
         {
             if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return 1;
             if (!(ReferenceResolution.X > 0 && ReferenceResolution.Y > 0)) return 1;
+            if (ScaleMode == CanvasScaleMode.Expand) return MathF.Min(Screen.Width / ReferenceResolution.X, Screen.Height / ReferenceResolution.Y);
             // Blending in log space makes a window twice as wide and half as high come out even at 0.5.
             var logWidth = MathF.Log2(Screen.Width / ReferenceResolution.X);
             var logHeight = MathF.Log2(Screen.Height / ReferenceResolution.Y);

@@ -7,4 +7,11 @@ public enum CanvasScaleMode
 
     /// <summary>The reference resolution is stretched to the window, weighing width against height.</summary>
     ScaleWithScreenSize,
+
+    /// <summary>
+    /// The whole reference resolution fits in the window: the scale follows the tighter of width and
+    /// height, and the canvas grows past the reference along the other. A layout that fits the
+    /// reference then fits every window shape, edges only moving apart.
+    /// </summary>
+    Expand,
 }

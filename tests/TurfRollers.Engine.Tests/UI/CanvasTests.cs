@@ -24,6 +24,25 @@ public sealed class CanvasTests
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(640, 480, 0.5f)]
+    [InlineData(800, 600, 0.625f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(2560, 1080, 1.5f)]
+    [InlineData(720, 1280, 0.5625f)]
+    public void An_expanding_canvas_scales_by_the_tighter_side_so_the_reference_fits_whole(int width, int height, float expected)
+    {
+        using var ui = UiTestScene.Create(width, height, scaleWithScreen: true);
+        ui.Canvas.ScaleMode = CanvasScaleMode.Expand;
+        ui.Canvas.MatchWidthOrHeight = 0.5f;
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 1e-4f);
+        var size = ui.Canvas.Size;
+        Assert.True(size.X >= 1280 - 1e-3f && size.Y >= 720 - 1e-3f, $"the canvas is {size}, smaller than the reference");
+        Assert.True(MathF.Min(size.X - 1280, size.Y - 720) < 1e-3f, $"the canvas is {size}: it grew along both sides");
+    }
+
     [Fact]
     public void A_constant_pixel_size_canvas_is_as_big_as_the_window()
     {
