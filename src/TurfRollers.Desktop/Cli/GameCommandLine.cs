@@ -35,6 +35,11 @@ internal static class GameCommandLine
             CustomParser = r => CheckedNumber.Parse<int>(r, v => v >= 1, "must be a whole number, 1 or more"),
         };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path (needs --frames or --seconds)." };
+        var layout = new Option<string?>("--layout")
+        {
+            Description = "Write where every interface element is on the screen after the last frame, as JSON, at this path (needs --frames or --seconds; "
+                + "a headless run lays the interface out for --width and --height).",
+        };
         var width = new Option<int>("--width")
         {
             Description = "Window width in pixels.",
@@ -66,7 +71,7 @@ internal static class GameCommandLine
         var root = new RootCommand("Turf Rollers: roll over the floor, paint it in your team's colour, own the most when the clock runs out.\n"
             + "Controls: WASD, the arrow keys or a pad's left stick steer (or drag the on-screen stick); Esc pauses (Resume, Restart level, Settings, Controls, Privacy, Quit); F11 toggles full screen.")
         {
-            level, seed, headless, matches, json, seconds, frames, screenshot, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress, mute, strict, profile, ads,
+            level, seed, headless, matches, json, seconds, frames, screenshot, layout, width, height, fullscreen, autopilot, paintDevice, dataDir, resetProgress, mute, strict, profile, ads,
         };
         root.Validators.Add(r =>
         {
@@ -77,6 +82,7 @@ internal static class GameCommandLine
             if (Given(frames) && Given(seconds)) r.AddError("Give --frames or --seconds, not both.");
             if (windowless && !limited && !Given(matches)) r.AddError("--headless needs --matches, --frames or --seconds to know when to stop.");
             if (Given(screenshot) && !limited) r.AddError("--screenshot needs --frames or --seconds: the picture is taken after the last frame.");
+            if (Given(layout) && !limited) r.AddError("--layout needs --frames or --seconds: the layout is written after the last frame.");
             if (Given(screenshot) && windowless) r.AddError("--screenshot needs a window; leave out --headless.");
             if (Given(screenshot) && r.GetResult(screenshot)!.Tokens.Any(t => !t.Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)))
                 r.AddError("--screenshot names a .png file.");
@@ -92,6 +98,7 @@ internal static class GameCommandLine
                 Headless = result.GetValue(headless),
                 Budget = FrameBudget.From(result.GetValue(frames), result.GetValue(seconds)),
                 ScreenshotPath = result.GetValue(screenshot),
+                LayoutPath = result.GetValue(layout),
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),

@@ -6,6 +6,7 @@ using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Platform;
 using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.Scenes;
+using TurfRollers.Engine.UI;
 using TurfRollers.Game.Characters;
 using TurfRollers.Game.Settings;
 
@@ -60,6 +61,8 @@ internal sealed class GameSession : IDisposable
         var settingsStore = persistent ? PreferenceStore.Open(folder, SettingsFile.FileName) : PreferenceStore.InMemory();
         SettingsApplier.Attach(runtime, new GameSettings(settingsStore));
         if (paintDevice is not null) runtime.Services.Set(paintDevice);
+        // No window to measure: the interface is laid out for the size the command line names.
+        if (options.Headless) runtime.Services.Set(new ScreenSize(options.Width, options.Height));
         if (options.Profile) runtime.Loop.Profiler = new FrameProfiler(Stopwatch.GetTimestamp, Stopwatch.Frequency);
         var ads = StartAds(content, options, store);
         if (ads is not null) runtime.Services.Set<IAdService>(ads);

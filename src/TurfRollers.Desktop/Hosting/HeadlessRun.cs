@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TurfRollers.Desktop.Drawing.Interface;
 using TurfRollers.Desktop.Matches;
 using TurfRollers.Engine.UI;
 
@@ -45,6 +46,7 @@ internal static class HeadlessRun
             profiler?.EndFrame();
             frames++;
         }
+        if (options.LayoutPath is not null) LayoutReport.Write(options.LayoutPath, painter: null);
         session.End();
 
         var problem = director?.Problem;

@@ -16,6 +16,9 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where to write the interface's layout after the last frame (JSON), or null.</summary>
+    public string? LayoutPath { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using TurfRollers.Desktop.Audio;
 using TurfRollers.Desktop.Drawing;
+using TurfRollers.Desktop.Drawing.Interface;
 using TurfRollers.Desktop.Input;
 using TurfRollers.Desktop.Matches;
 using TurfRollers.Desktop.Paint;
@@ -45,6 +46,7 @@ internal static class WindowedRun
             var frameTime = options.Budget.IsLimited ? FrameBudget.FixedFrameTime : Raylib.GetFrameTime();
             loop.RunFrame(frameTime, options.Budget.IsLastFrame(frame) ? options.ScreenshotPath : null);
         }
+        if (options.LayoutPath is not null) LayoutReport.Write(options.LayoutPath, drawer.Painter);
         session.End();
         if (session.Runtime.Loop.Profiler is { } profiler) ProfileReport.Write(profiler.Summary(), counters, options.Json ? errors : output);
         return session.ExitCode(director?.Problem, options, errors);

@@ -19,7 +19,7 @@ public sealed class CommandLineTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--level", "--seed", "--headless", "--matches", "--json", "--seconds", "--frames", "--screenshot", "--width", "--height", "--fullscreen", "--autopilot", "--paint-device", "--data-dir", "--reset-progress", "--ads", "check", "schema" })
+        foreach (var option in new[] { "--level", "--seed", "--headless", "--matches", "--json", "--seconds", "--frames", "--screenshot", "--layout", "--width", "--height", "--fullscreen", "--autopilot", "--paint-device", "--data-dir", "--reset-progress", "--ads", "check", "schema" })
             Assert.Contains(option, output, StringComparison.Ordinal);
     }
 
@@ -40,6 +40,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.png", "--screenshot needs --frames or --seconds")]
     [InlineData("--headless --frames 3 --screenshot shot.png", "--screenshot needs a window")]
     [InlineData("--frames 3 --screenshot shot.jpeg", "--screenshot names a .png file")]
+    [InlineData("--layout layout.json", "--layout needs --frames or --seconds")]
     [InlineData("--frames 0", "--frames must be a whole number, 1 or more (got '0')")]
     [InlineData("--seconds -1", "--seconds must be a number above 0")]
     [InlineData("--level -1", "--level must be a whole number, 0 or more")]

@@ -21,20 +21,22 @@ internal static class GameProcess
     /// Runs the game on a virtual screen of its own, so that its window cannot take the
     /// focus from the tests' shared window.
     /// </param>
+    /// <param name="screen">The size of that screen; 640 × 480 when null.</param>
     /// <exception cref="GameCrashedException">The game was ended by a signal instead of exiting.</exception>
     /// <param name="binaries">The folder of the game to run (a copy with assets of its own); the built game beside the tests when null.</param>
-    public static Result Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null, bool sound = false, bool ownDisplay = false, string? binaries = null)
+    public static Result Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null, bool sound = false, bool ownDisplay = false, string? binaries = null, (int Width, int Height)? screen = null)
     {
         binaries ??= AppContext.BaseDirectory;
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         List<string> line = [Path.Combine(binaries, "TurfRollers.dll"), .. arguments];
         if (!sound) line.Add("--mute");
         if (!ownDisplay) return RunProgram(host, line, environment, binaries);
-        using var screen = new VirtualScreen(640, 480);
+        var (width, height) = screen ?? (640, 480);
+        using var display = new VirtualScreen(width, height);
         return RunProgram(host, line, env =>
         {
             environment?.Invoke(env);
-            env["DISPLAY"] = screen.Display;
+            env["DISPLAY"] = display.Display;
             env.Remove("XAUTHORITY");
         }, binaries);
     }
