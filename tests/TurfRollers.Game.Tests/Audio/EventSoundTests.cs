@@ -43,19 +43,42 @@ public sealed class EventSoundTests
         Assert.Equal(["thud"], heard);
     }
 
+    /// <summary>
+    /// Ten seconds of the blocks sliding to and fro: each whooshes in the frame it sets off from a
+    /// standstill, one way or the other, and not again while it slides on.
+    /// </summary>
     [Fact]
-    public void A_sliding_block_whooshes_as_it_sets_off_each_way()
+    public void A_sliding_block_whooshes_once_each_time_it_sets_off_each_way()
     {
-        var (host, heard) = Listening(ShippedGame.Assets(), BlockAlley);
-        using var _ = host;
-        var block = host.Runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Mover>()).First();
-        var turns = 0;
-        block.OnStartToEnd.AddListener(() => turns++);
-        block.OnEndToStart.AddListener(() => turns++);
+        using var host = ShippedGame.Assets().OpenHost(BlockAlley);
+        // One physics step a frame, so a block stands still in a frame only while it waits.
+        host.FrameTime = host.Runtime.Settings.FixedTimeStep;
+        var output = new AudioOutput();
+        host.Runtime.Services.Set(output);
+        var frame = 0;
+        var whooshes = new List<int>();
+        output.Played += cue =>
+        {
+            if (cue.Clip == "whoosh") whooshes.Add(frame);
+        };
+        var blocks = host.Runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Mover>()).Select(m => m.Transform).ToList();
+        var before = blocks.Select(b => b.Position).ToArray();
+        var moving = new bool[blocks.Count];
+        var setOffs = new List<int>();
 
-        host.RunUntil(() => turns >= 2, 60 * 60, "two runs of the block");
+        for (; frame < 600; frame++)
+        {
+            host.RunFrames(1);
+            for (var i = 0; i < blocks.Count; i++)
+            {
+                var moved = blocks[i].Position != before[i];
+                if (moved && !moving[i]) setOffs.Add(frame);
+                (moving[i], before[i]) = (moved, blocks[i].Position);
+            }
+        }
 
-        Assert.True(heard.Count(c => c == "whoosh") >= 2, string.Join(", ", heard));
+        Assert.True(setOffs.Count >= 2 * blocks.Count, $"{blocks.Count} blocks set off only {setOffs.Count} times");
+        Assert.Equal(setOffs, whooshes);
     }
 
     private static (TurfRollers.Engine.Loop.HeadlessHost Host, List<string> Heard) Listening(GameAssets assets, int level)
