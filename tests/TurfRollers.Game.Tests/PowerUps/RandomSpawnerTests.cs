@@ -36,6 +36,23 @@ public sealed class RandomSpawnerTests
     }
 
     [Fact]
+    public void Once_the_match_is_over_nothing_more_is_placed_the_timer_is_held_and_a_live_copy_keeps_its_life()
+    {
+        using var world = Started();
+        spawner.TimeBeforeDespawning = 3;
+        spawner.Spawn();
+        world.Host.RunSeconds(1);
+
+        world.Match.Game.GameOver();
+        world.Host.RunSeconds(5);
+        spawner.Spawn();
+
+        var copy = Assert.Single(spawned);
+        Assert.Equal((true, 0), (copy.Exists(), despawns));
+        Assert.True(clock!.GetPaused());
+    }
+
+    [Fact]
     public void A_copy_goes_when_its_life_is_over_and_a_new_spawn_replaces_a_live_one_first()
     {
         using var world = Started();
