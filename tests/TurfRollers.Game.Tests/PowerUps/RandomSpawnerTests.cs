@@ -1,6 +1,7 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
+using TurfRollers.Game.Match;
 using TurfRollers.Game.Paint;
 using TurfRollers.Game.PowerUps;
 using TurfRollers.Game.Tests.Support;
@@ -17,6 +18,9 @@ public sealed class RandomSpawnerTests
     private SceneObject template = null!;
     private readonly List<SceneObject> spawned = [];
     private int despawns;
+
+    /// <summary>The controller's instance is a static: each test begins without what an earlier one left in it.</summary>
+    public RandomSpawnerTests() => GameManager.instance = null;
 
     [Fact]
     public void Before_the_match_starts_nothing_is_placed_and_the_timer_is_held_then_it_runs_from_the_first_frame()
@@ -144,9 +148,13 @@ public sealed class RandomSpawnerTests
         Assert.Equal(0, despawns);
     }
 
-    [Fact]
-    public void A_spawner_in_a_scene_without_a_match_controller_counts_the_match_as_not_started()
+    /// <summary>Without a controller of its own, whether none was ever made or an earlier scene's is gone.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spawner_in_a_scene_without_a_match_controller_counts_the_match_as_not_started(bool afterAnEarlierMatch)
     {
+        if (afterAnEarlierMatch) Started().Dispose();
         using var host = HeadlessHost.ForScene(_ => AddSpawner(withTimer: true));
         host.RunFrames(3);
         spawner.Spawn();
