@@ -58,7 +58,7 @@ public sealed class ViewVolumeTests
     public void A_balls_screen_radius_is_never_less_than_it_shows_and_not_much_more(float radius, float distance)
     {
         var view = Looking(out _);
-        var measured = view.ScreenRadius(new Bounds(new Vector3(distance, 0, 0), new Vector3(radius)));
+        var measured = view.ScreenRadius(new Bounds(new Vector3(distance, 0, 0), new Vector3(radius)), radius);
         var shows = TrueRadius(radius, distance);
         Assert.InRange(measured, shows, shows * 1.4f);
     }
@@ -67,6 +67,6 @@ public sealed class ViewVolumeTests
     public void A_box_reaching_the_near_plane_counts_as_filling_the_screen()
     {
         var view = Looking(out var camera);
-        Assert.Equal(float.PositiveInfinity, view.ScreenRadius(new Bounds(new Vector3(camera.NearClip + 0.5f, 0, 0), new Vector3(0.6f))));
+        Assert.Equal(float.PositiveInfinity, view.ScreenRadius(new Bounds(new Vector3(camera.NearClip + 0.5f, 0, 0), new Vector3(0.6f)), 0.6f));
     }
 }

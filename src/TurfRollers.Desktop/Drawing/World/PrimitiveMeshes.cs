@@ -25,9 +25,8 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         parts[PrimitiveMesh.Cube] = [[Part(Raylib.GenMeshCube(1, 1, 1))]];
-        parts[PrimitiveMesh.Sphere] = [.. MeshDetail.Slices.Select(slices => new[] { Part(Sphere(slices)) })];
-        // Raylib's cylinder stands on y = 0; the engine's is centred.
-        parts[PrimitiveMesh.Cylinder] = [.. MeshDetail.Slices.Select(slices => new[] { Part(Raylib.GenMeshCylinder(0.5f, 2, slices), Matrix4x4.CreateTranslation(0, -1, 0)) })];
+        parts[PrimitiveMesh.Sphere] = [.. MeshDetail.Slices.Select(slices => new[] { Part(RoundMesh.Sphere(slices)) })];
+        parts[PrimitiveMesh.Cylinder] = [.. MeshDetail.Slices.Select(slices => new[] { Part(RoundMesh.Cylinder(slices, 2)) })];
         parts[PrimitiveMesh.Capsule] = [.. MeshDetail.Slices.Select(Capsule)];
         // Built in raylib's space, where engine z is -z: v = z_engine / 10 + 0.5 = -z / 10 + 0.5.
         parts[PrimitiveMesh.Plane] = [[Part(FlatMesh.Build(
@@ -55,14 +54,12 @@ internal sealed class PrimitiveMeshes : IDisposable
         parts.Clear();
     }
 
-    private static Mesh Sphere(int slices) => Raylib.GenMeshSphere(0.5f, slices / 2, slices);
-
     private MeshPart[] Capsule(int slices)
     {
-        var cap = Sphere(slices);
+        var cap = RoundMesh.Sphere(slices);
         return
         [
-            Part(Raylib.GenMeshCylinder(0.5f, 1, slices), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+            Part(RoundMesh.Cylinder(slices, 1)),
             Part(cap, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
             new MeshPart(cap, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
         ];

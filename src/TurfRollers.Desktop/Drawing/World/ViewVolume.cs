@@ -53,14 +53,14 @@ internal readonly struct ViewVolume
     }
 
     /// <summary>
-    /// At most how many pixels from its centre to its edge a round shape filling <paramref name="bounds"/>
-    /// spans on the screen (measured at its nearest depth); infinite when it reaches the camera's near plane.
+    /// At most how many pixels a length of <paramref name="radius"/> world units spans on the screen
+    /// anywhere in <paramref name="bounds"/> (measured at its nearest depth); infinite when the box
+    /// reaches the camera's near plane.
     /// </summary>
-    public float ScreenRadius(Bounds bounds)
+    public float ScreenRadius(Bounds bounds, float radius)
     {
-        var extents = bounds.Extents;
-        var depth = Vector3.Dot(bounds.Center - eye, forward) - extents.Length();
+        var depth = Vector3.Dot(bounds.Center - eye, forward) - bounds.Extents.Length();
         if (depth <= near) return float.PositiveInfinity;
-        return MathF.Max(extents.X, MathF.Max(extents.Y, extents.Z)) / depth * pixelsPerSlope;
+        return radius / depth * pixelsPerSlope;
     }
 }

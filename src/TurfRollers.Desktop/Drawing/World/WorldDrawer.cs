@@ -102,7 +102,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
             var world = renderer.Transform.LocalToWorldMatrix;
             var bounds = renderer.Bounds;
             var inView = view.Sees(bounds);
-            items.Add(new DrawItem(renderer, material, world, inView, inView ? view.ScreenRadius(bounds) : 0));
+            items.Add(new DrawItem(renderer, material, world, inView, inView ? view.ScreenRadius(bounds, MeshDetail.RoundRadius(renderer.Mesh, world)) : 0));
             ground.Add(renderer);
         }
     }
