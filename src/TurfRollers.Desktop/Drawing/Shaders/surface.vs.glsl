@@ -20,7 +20,12 @@ void main()
 {
     fragTexCoord = vertexTexCoord;
 #ifdef INSTANCED
-    fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+    // The normal matrix up to a factor: the cofactors (the inverse transpose times the determinant),
+    // with the determinant's sign so a mirrored copy's normals still point out. No inverse per vertex.
+    mat3 m = mat3(instanceTransform);
+    mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+    float handedness = dot(m[0], cofactors[0]) < 0.0 ? -1.0 : 1.0;
+    fragNormal = normalize(cofactors * vertexNormal) * handedness;
     gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
 #else
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
