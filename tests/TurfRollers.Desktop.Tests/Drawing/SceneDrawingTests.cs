@@ -177,6 +177,36 @@ public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
         AssertPixel(picture, Screen(new Vector3(-1.7f, 2.7f, -5)), c => c.G > 100, "the particle's corner");
     }
 
+    [SkippableFact]
+    public void The_sky_is_lighter_at_the_top_and_a_particle_against_it_still_shows()
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        // High over the far edge of the slab, with nothing but sky behind it.
+        var at = new Vector3(-6, 3.5f, 6);
+        var spark = new SceneObject("Spark", demo.Runtime.Scenes.ActiveScene);
+        spark.Transform.LocalPosition = at;
+        var system = spark.AddComponent<ParticleSystem>();
+        system.EmissionRate = 0;
+        system.Bursts = [new ParticleBurst { Time = 0, Count = 1 }];
+        system.StartSpeed = 0;
+        system.StartLifetime = 100;
+        system.StartSize = 1.5f;
+        system.StartColor = new Engine.Core.Color(1, 0, 0);
+        system.Stop();
+        system.Play();
+        var path = Path.Combine(directory, "sky.png");
+        demo.Frames(3, path);
+
+        using var picture = new Picture(path);
+        var clear = Desktop.Drawing.Colors.ToRaylib(DemoScene.Sky);
+        var top = new Raylib_cs.Color((byte)(clear.R + (255 - clear.R) * 0.3f), (byte)(clear.G + (255 - clear.G) * 0.3f), (byte)(clear.B + (255 - clear.B) * 0.3f), (byte)255);
+        picture.AssertNear(picture.Width / 2, 0, top, 3);
+        picture.AssertNear(2, picture.Height - 2, clear, 3);
+        AssertPixel(picture, Screen(at), c => c.R > 220 && c.G < 60 && c.B < 60, "the particle against the sky");
+        AssertPixel(picture, Screen(at + new Vector3(0, 2, 0)), c => c.B > 240 && c.R > 120, "the sky above the particle");
+    }
+
     [SkippableTheory]
     [InlineData(FillMethod.Horizontal, FillOrigin.Left, true, 0.5f, 0.25f, 0.5f, 0.75f, 0.5f)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Right, true, 0.5f, 0.75f, 0.5f, 0.25f, 0.5f)]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using TurfRollers.Desktop.Paint;
 using TurfRollers.Engine.Loop;
@@ -38,7 +39,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         Collect(runtime, new ViewVolume(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         patterns.Update(runtime);
 
-        DrawSky(Colors.ToRaylib(camera.ClearColor));
+        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         counters.StateChange();
@@ -61,6 +62,9 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         {
             if (item.InView && !IsFloor(item.Material) && item.Material.ShaderName == ShaderNames.Unlit) DrawItem(item);
         }
+        // The sky goes after the solid world, behind all of it, so only the pixels the world left
+        // open are filled; before the shadows and particles, which blend over what lies below them.
+        DrawSky(Colors.ToRaylib(camera.ClearColor));
         shadows.Draw(items, ground);
         particles.Draw(runtime, view);
         Raylib.EndMode3D();
@@ -68,14 +72,43 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         return true;
     }
 
-    /// <summary>The camera's clear colour, a little lighter towards the top of the screen, as an open sky looks.</summary>
+    /// <summary>
+    /// The camera's clear colour, a little lighter towards the top of the screen, as an open sky looks:
+    /// a quad over the whole screen at the back of the depth range, drawn where the depth test finds
+    /// nothing nearer, opaque so nothing below it is read.
+    /// </summary>
     private void DrawSky(Color clear)
     {
-        Raylib.ClearBackground(clear);
         var top = new Color((byte)(clear.R + (255 - clear.R) * 0.3f), (byte)(clear.G + (255 - clear.G) * 0.3f), (byte)(clear.B + (255 - clear.B) * 0.3f), clear.A);
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), top, clear);
+        Rlgl.DrawRenderBatchActive();
+        // Straight in clip space: the camera's matrices put aside for the one draw.
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthMask();
+        counters.StateChange(2);
+        Rlgl.Begin(DrawMode.Quads);
+        SkyCorner(-1, -1, clear);
+        SkyCorner(1, -1, clear);
+        SkyCorner(1, 1, top);
+        SkyCorner(-1, 1, top);
+        Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         counters.Draw(Rlgl.GetShaderIdDefault());
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        counters.StateChange(2);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
+    /// <summary>A corner of the sky in clip space: just inside the far plane, which the depth test (less or equal) lets through only where nothing was drawn.</summary>
+    private static void SkyCorner(float x, float y, Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(x, y, 0.99999f);
     }
 
     public void Dispose()
