@@ -21,6 +21,9 @@ public sealed class OverheadTag : Component
     /// <summary>Text height in pixels on a 720-pixel-high screen; it scales with the screen's height.</summary>
     public float FontSize = 28;
 
+    /// <summary>The text height in pixels on a screen <paramref name="screenHeight"/> pixels high (never below half the stored size).</summary>
+    public float ScreenFontSize(int screenHeight) => FontSize * MathF.Max(0.5f, screenHeight / 720f);
+
     /// <summary>The active tags of <paramref name="runtime"/>, in the order they were switched on.</summary>
     public static IReadOnlyList<OverheadTag> ActiveIn(GameRuntime runtime) => Registry(runtime).Tags;
 

@@ -8,15 +8,17 @@ using TurfRollers.Engine.UI;
 namespace TurfRollers.Game.Match;
 
 /// <summary>
-/// Keeps a following camera's view on the arena: after the follower has moved the camera, it is
-/// slid sideways so that the ground it shows stays within the floor and a margin round it (the
-/// walls), and centred on the floor along an axis where the view is wider than the floor. The band
-/// at the top of the screen that the HUD covers does not count as view, so painters at the far
-/// wall show below the HUD. When it first shows, the camera turns and zooms from another camera's
-/// view to its own over <see cref="BlendSeconds"/> while the follower glides it into place.
+/// Keeps a following camera's view on the arena and the player's painter in sight: after the
+/// follower has moved the camera, it is slid over the floor so that the ground it shows stays
+/// within the floor and a margin round it (the walls), centred on the floor along an axis where the
+/// view is wider than the floor; then, if need be, further so that every painter carrying an
+/// <see cref="OverheadTag"/> (the player's), tag and all, shows clear of the HUD. Keeping the
+/// player in sight wins over keeping the view on the arena. When it first shows, the camera turns
+/// and zooms from another camera's view to its own over <see cref="BlendSeconds"/> while the
+/// follower glides it into place.
 /// </summary>
 [ExecutionOrder(100)]
-public sealed class ArenaCamera : Component
+public sealed partial class ArenaCamera : Component
 {
     /// <summary>The floor; its bounds are the arena.</summary>
     public Collider? Arena;
@@ -30,8 +32,14 @@ public sealed class ArenaCamera : Component
     /// </summary>
     public float NearMargin = 3;
 
-    /// <summary>The share of the screen's height covered by the HUD at the top.</summary>
+    /// <summary>The least share of the screen's height covered by the HUD at the top, whatever <see cref="Covers"/> say.</summary>
     public float HudTop = 0.18f;
+
+    /// <summary>The HUD pieces over the view: along the top (share bar, clock) and in the bottom corners (stick, map).</summary>
+    public RectTransform?[] Covers = [];
+
+    /// <summary>Room kept between the player's painter or tag and the HUD or the screen's edges, as a share of the screen's height.</summary>
+    public float SightMargin = 0.03f;
 
     /// <summary>The camera whose view this one starts from (the overview before the match); none cuts.</summary>
     public Camera? BlendFrom;
@@ -60,7 +68,9 @@ public sealed class ArenaCamera : Component
 
     protected override void LateUpdate()
     {
-        if (Arena.Exists()) Transform.Position = Framed(Transform.Position, Arena.Bounds);
+        var free = FreeView.Of(Covers, HudTop, SightMargin, Screen.Width, Screen.Height);
+        if (Arena.Exists()) Transform.Position = Framed(Transform.Position, Arena.Bounds, free.Top);
+        Transform.Position = KeptInSight(Transform.Position, free);
         if (blended < 0 || own is null) return;
         blended += Time.UnscaledDeltaTime;
         var t = BlendSeconds > 0 ? Math.Clamp(blended / BlendSeconds, 0, 1) : 1;
@@ -79,17 +89,30 @@ public sealed class ArenaCamera : Component
         Transform.Rotation = fromRotation;
         own.FieldOfView = fromField;
         blended = 0;
+        room = null;
     }
 
-    /// <summary>The camera position, moved in x and z so the ground it sees (with its own final view) keeps to the arena.</summary>
-    private Vector3 Framed(Vector3 position, Bounds arena)
+    /// <summary>The view this camera ends on (its own angle and field), from <paramref name="position"/>.</summary>
+    private ViewPose Pose(Vector3 position) => ViewPose.Of(position, viewRotation, viewField, (float)Screen.Width / Screen.Height);
+
+    /// <summary>
+    /// The camera position, moved over the floor so the ground it sees (with its own final view)
+    /// keeps to the arena: across, the ground seen at the middle of the free view's height; along,
+    /// the ground from the screen's bottom up to the HUD's lower edge, <paramref name="top"/>.
+    /// </summary>
+    private Vector3 Framed(Vector3 position, Bounds arena, float top)
     {
-        if (!Footprint(position, out var min, out var max)) return position;
-        // The camera looks along +z, more or less: its own side of the arena is the low-z one.
-        var allowedMin = new Vector2(arena.Min.X - Margin, arena.Min.Z - NearMargin);
-        var allowedMax = new Vector2(arena.Max.X + Margin, arena.Max.Z + Margin);
-        var shift = new Vector2(Shift(min.X, max.X, allowedMin.X, allowedMax.X), Shift(min.Y, max.Y, allowedMin.Y, allowedMax.Y));
-        return position + new Vector3(shift.X, 0, shift.Y);
+        // The camera looks along +z, tilted down and neither turned nor rolled: its own side of the
+        // arena is the low-z one, and each screen row shows a line of constant z.
+        var pose = Pose(position);
+        var middle = (top - 1) / 2;
+        if (!pose.Ground(new Vector2(-1, middle), out var left) || !pose.Ground(new Vector2(1, middle), out var right)) return position;
+        var shift = new Vector3(Shift(left.X, right.X, arena.Min.X - Margin, arena.Max.X + Margin), 0, 0);
+        if (pose.Ground(new Vector2(0, -1), out var near) && pose.Ground(new Vector2(0, top), out var far))
+        {
+            shift.Z = Shift(near.Y, far.Y, arena.Min.Z - NearMargin, arena.Max.Z + Margin);
+        }
+        return position + shift;
     }
 
     private static float Shift(float min, float max, float allowedMin, float allowedMax)
@@ -98,28 +121,5 @@ public sealed class ArenaCamera : Component
         if (min < allowedMin) return allowedMin - min;
         if (max > allowedMax) return allowedMax - max;
         return 0;
-    }
-
-    /// <summary>The x-z extent of the ground (y = the arena's floor at 0) seen below the HUD; false when a corner looks above the horizon.</summary>
-    private bool Footprint(Vector3 position, out Vector2 min, out Vector2 max)
-    {
-        min = new Vector2(float.MaxValue);
-        max = new Vector2(float.MinValue);
-        var aspect = Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 16f / 9;
-        var tanV = MathF.Tan(viewField * MathF.PI / 360);
-        var tanH = tanV * aspect;
-        var forward = Vector3.Transform(Vector3.UnitZ, viewRotation);
-        var right = Vector3.Transform(Vector3.UnitX, viewRotation);
-        var up = Vector3.Transform(Vector3.UnitY, viewRotation);
-        var top = 1 - 2 * Math.Clamp(HudTop, 0, 0.9f);
-        foreach (var (sx, sy) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (-1, top), (1, top)])
-        {
-            var ray = forward + right * (sx * tanH) + up * (sy * tanV);
-            if (ray.Y >= -1e-3f) return false;
-            var ground = position + ray * (-position.Y / ray.Y);
-            min = Vector2.Min(min, new Vector2(ground.X, ground.Z));
-            max = Vector2.Max(max, new Vector2(ground.X, ground.Z));
-        }
-        return true;
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using TurfRollers.Engine.Physics;
+using TurfRollers.Engine.Rendering;
 using TurfRollers.Engine.UI;
 using TurfRollers.Game.Match;
 
 namespace TurfRollers.Game.Tests.Levels;
 
-/// <summary>The in-game camera of a shipped level: it turns in from the overview and keeps its view on the arena.</summary>
+/// <summary>The in-game camera of a shipped level: it turns in from the overview, keeps its view on the arena and the player in sight.</summary>
 public sealed class LevelCameraTests
 {
     public static TheoryData<int> Levels => ShippedGame.LevelIndices;
@@ -76,6 +77,82 @@ public sealed class LevelCameraTests
         Assert.True(local.Z > 0, "the player is behind the camera");
         Assert.InRange(local.X / local.Z, -tanV * 16 / 9, tanV * 16 / 9);
         Assert.InRange(local.Y / local.Z, -tanV, tanV * (1 - 2 * camera.HudTop));
+    }
+
+    public static TheoryData<int, int, int, int, int> Spots
+    {
+        get
+        {
+            var cases = new TheoryData<int, int, int, int, int>();
+            foreach (var level in (int[])[1, 3, 14])
+            {
+                foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(640, 480), (1280, 720), (2560, 1080)])
+                {
+                    // Each corner and the middle of each wall: -1 the low side, 0 the middle, 1 the high side.
+                    foreach (var (x, z) in (ReadOnlySpan<(int, int)>)[(-1, -1), (0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0)])
+                    {
+                        cases.Add(level, width, height, x, z);
+                    }
+                }
+            }
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Spots))]
+    public void Wherever_the_player_stands_its_painter_and_tag_show_clear_of_the_hud_on_any_screen(int level, int width, int height, int x, int z)
+    {
+        using var match = new LevelHost(level);
+        Screen.SetSize(width, height);
+        match.Click(match.StartButton);
+        match.Host.RunFrames(1);
+        var camera = LevelHost.Game.InGameCamera!.GetComponent<Engine.Rendering.Camera>()!;
+        var floor = camera.GetComponent<ArenaCamera>()!.Arena!.Bounds;
+        var player = match.Player.GetComponent<Rigidbody>()!;
+        var spot = new Vector3(
+            x < 0 ? floor.Min.X + 1 : x > 0 ? floor.Max.X - 1 : floor.Center.X,
+            0,
+            z < 0 ? floor.Min.Z + 1 : z > 0 ? floor.Max.Z - 1 : floor.Center.Z);
+        for (var i = 0; i < 4 * 60; i++)
+        {
+            player.Position = spot;
+            match.Host.RunFrames(1);
+        }
+
+        var tag = match.Player.SceneObject.GetComponentInChildren<OverheadTag>()!;
+        var hud = match.All<RectTransform>()
+            .Where(r => r.SceneObject.Name is "Share track" or "Clock" or "Stick" or "Map" && r.SceneObject.ActiveInHierarchy)
+            .Select(r => r.ScreenRect).ToList();
+        Assert.Equal(4, hud.Count);
+        var tanV = MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+        var tanH = tanV * width / height;
+        Vector2 OnScreen(Vector3 world)
+        {
+            var local = camera.Transform.InverseTransformDirection(world - camera.Transform.Position);
+            Assert.True(local.Z > 0, "the point is behind the camera");
+            return new Vector2((local.X / (local.Z * tanH) + 1) / 2 * width, (1 - local.Y / (local.Z * tanV)) / 2 * height);
+        }
+        var foot = OnScreen(player.Position);
+        var tip = OnScreen(player.Position + new Vector3(0, tag.Height, 0));
+        // The label stands over the arrow's tip, about a text height and a half up.
+        var label = tip - new Vector2(0, 1.5f * tag.ScreenFontSize(height));
+        var margin = 0.02f * height;
+        foreach (var (what, point) in (ReadOnlySpan<(string, Vector2)>)[("painter", foot), ("tag", tip), ("label", label)])
+        {
+            Assert.True(point.X >= margin && point.X <= width - margin && point.Y >= margin && point.Y <= height - margin, $"the {what} at {point} is off the screen");
+            foreach (var rect in hud)
+            {
+                var grown = new Rect(rect.X - margin, rect.Y - margin, rect.Width + 2 * margin, rect.Height + 2 * margin);
+                Assert.False(grown.Contains(point), $"the {what} at {point} is under the HUD piece at {rect}");
+            }
+        }
+        // The view still looks at the arena: the middle of the screen meets the floor.
+        var eye = camera.Transform.Position;
+        var view = camera.Transform.Forward;
+        var centre = eye + view * (-eye.Y / view.Y);
+        Assert.InRange(centre.X, floor.Min.X, floor.Max.X);
+        Assert.InRange(centre.Z, floor.Min.Z, floor.Max.Z);
     }
 
     public static TheoryData<int, int, int> EndViews

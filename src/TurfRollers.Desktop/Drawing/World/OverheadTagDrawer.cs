@@ -14,13 +14,12 @@ internal sealed class OverheadTagDrawer(UiPainter painter)
         var camera = Camera.Main;
         var tags = OverheadTag.ActiveIn(runtime);
         if (camera is null || tags.Count == 0) return;
-        var scale = MathF.Max(0.5f, Screen.Height / 720f);
         foreach (var tag in tags)
         {
             var point = tag.Transform.Position + new Vector3(0, tag.Height, 0);
             if (Vector3.Dot(point - camera.Transform.Position, camera.Transform.Forward) <= 0) continue;
             var tip = CameraView.ToScreen(camera, point);
-            var size = tag.FontSize * scale;
+            var size = tag.ScreenFontSize(Screen.Height);
             var outline = Colors.ToRaylib(tag.OutlineColor);
             var rim = MathF.Max(2, size * 0.1f);
             Arrow(tip + new Vector2(0, rim * 0.7f), size * 0.42f + rim, size * 0.5f + rim * 1.7f, outline);
