@@ -75,7 +75,10 @@ internal sealed class WindowLoop(GameRuntime runtime, IInputSource input, FrameD
         else
         {
             FollowPauseKeys();
+            var menuWasOpen = Menu.IsOpen;
             Act(Menu.Handle(runtime.Input, screen));
+            // The keys were the menu's: Enter on Resume or Restart must not also press the game's focused button as it goes on.
+            if (menuWasOpen) runtime.Input.Navigation = default;
         }
         var frozen = Menu.IsOpen || screens.IsOpen;
 
