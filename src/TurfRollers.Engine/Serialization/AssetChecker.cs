@@ -103,6 +103,8 @@ public sealed class AssetChecker(AssetDatabase database, string displayPrefix = 
     private void CheckProject(string path)
     {
         var settings = ProjectSettings.Parse(database.ReadText(path), path);
+        if (settings.BuildList.Count == 0)
+            throw new SceneLoadException($"{path}:$.scenes: lists no scene; the game starts with the first scene of the list.");
         for (var i = 0; i < settings.BuildList.Count; i++)
         {
             var scene = settings.BuildList[i].Path!;

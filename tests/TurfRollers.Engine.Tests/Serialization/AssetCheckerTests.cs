@@ -52,6 +52,32 @@ public sealed class AssetCheckerTests : IDisposable
     }
 
     [Fact]
+    public void A_project_whose_build_lists_no_scene_fails_the_check()
+    {
+        assets.Write("project.json", """{ "scenes": [], "layers": ["Default"] }""");
+
+        var report = new AssetChecker(assets.Open().Database).CheckAll();
+
+        Assert.Equal(["project.json:$.scenes: lists no scene; the game starts with the first scene of the list."], report.Errors);
+    }
+
+    [Theory]
+    [InlineData(null, "shaders/Fill.kernel.json:1:$.kernels[0].fragmentShader: 'shaders/fill.fs': no such file under assets/.")]
+    [InlineData("", "shaders/fill.fs: the file is empty")]
+    public void A_kernel_whose_shader_is_missing_or_empty_is_one_line_naming_it(string? shader, string expected)
+    {
+        assets.Write("shaders/Fill.kernel.json", """{ "kernels": [ { "name": "CSMain", "threadGroupSize": [8, 8, 1], "cpu": "Fill", "fragmentShader": "shaders/fill.fs" } ] }""");
+        if (shader is not null) assets.Write("shaders/fill.fs", shader);
+        var checker = new AssetChecker(assets.Open().Database);
+
+        var report = checker.CheckAll();
+
+        Assert.False(report.Passed);
+        Assert.Contains(report.Errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+        Assert.DoesNotContain(report.Errors, e => e.Contains("   at ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Paths_on_the_command_line_choose_files_and_folders_inside_assets()
     {
         assets.Write("scenes/Good.scene.json", "{}").Write("prefabs/Bad.prefab.json", "{}").Write("prefabs/Sub/Bad2.prefab.json", "[]");

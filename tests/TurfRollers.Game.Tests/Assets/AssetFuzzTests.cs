@@ -73,8 +73,6 @@ public sealed partial class AssetFuzzTests : IDisposable
             var database = DefaultAssetLoaders.RegisterAll(new AssetDatabase(root, Registry));
             var report = new AssetChecker(database).Check([file]);
             if (!report.Passed) return OneLine(report.Errors[0]);
-            // A build list without scenes has nothing to play; the window then shows its demo.
-            if (database.Settings.BuildList.Count == 0) return null;
             using var host = new HeadlessHost(database.Settings, new SceneFileSource(database));
             host.Runtime.Scenes.LoadNow(BuildIndexUsing(file, database));
             UIManager.instance?.StartLevel();
