@@ -9,7 +9,7 @@ namespace CommonTools;
 /// Places copies on concentric rings around itself: ring n holds n × <see cref="RingCountChange"/>
 /// copies at radius n × <see cref="RingRadiusChange"/>, evenly spaced from the −x side on towards −z.
 /// </summary>
-public sealed class ObjectSpawnerRing : Spawner, ISceneValidated
+public sealed class ObjectSpawnerRing : Spawner
 {
     private const float Pi = 3.1415927f;
 
@@ -22,10 +22,9 @@ public sealed class ObjectSpawnerRing : Spawner, ISceneValidated
 
     public override void Spawn() => StartRoutine(SpawnRoutine());
 
-    public string? Validate() =>
-        RingCountChange == 0
-            ? $"{nameof(RingCountChange)} is 0: every ring would hold no copy, so no copy could be placed on one; use 1 or more"
-            : null;
+    public override string? Validate() => ValueRange.First(
+        base.Validate(),
+        RingCountChange == 0 ? $"{nameof(RingCountChange)} is 0: every ring would hold no copy, so no copy could be placed on one; use 1 or more" : null);
 
     private IEnumerator<Wait> SpawnRoutine()
     {

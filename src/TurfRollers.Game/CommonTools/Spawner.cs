@@ -10,8 +10,11 @@ namespace CommonTools;
 /// Fills an area with copies of one object, a few a frame, when the level starts or whenever told
 /// to. Every copy is named and numbered from one counter that all spawners share for the whole run.
 /// </summary>
-public abstract class Spawner : Component, ISceneLinksValidated
+public abstract class Spawner : Component, ISceneLinksValidated, ISceneValidated
 {
+    /// <summary>The most copies level data may ask one spawner for: scenery needs tens, and millions would never finish loading.</summary>
+    public const uint MaximumCount = 10_000;
+
     /// <summary>The next copy's number, shared by every spawner; nothing resets it.</summary>
     public static uint spawnID;
 
@@ -35,6 +38,9 @@ public abstract class Spawner : Component, ISceneLinksValidated
     {
         if (batches <= (long)Count) BatchSize = (uint)Math.Max(batches, 0);
     }
+
+    /// <summary>Null when the counts in the level data can be placed, else what is wrong.</summary>
+    public virtual string? Validate() => ValueRange.Check(nameof(Count), Count, 0, MaximumCount);
 
     string? ISceneLinksValidated.ValidateLinks(SceneLinks links) => LinkProblem(links);
 

@@ -5,6 +5,7 @@ public sealed class SpawnerFileTests
 {
     [Theory]
     [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawnerRing", "fields": { "Target": { "ref": "tree" }, "RingCountChange": 0 } }] }, { "id": "tree" }]""", "$.objects[0].components[0]: ObjectSpawnerRing: RingCountChange is 0")]
+    [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "tree" }, "Parent": { "ref": "ground" }, "Count": 4294967295 } }] }, { "id": "tree" }, { "id": "ground" }]""", "$.objects[0].components[0]: ObjectSpawner: Count must be from 0 to 10000, not 4294967295.")]
     [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "tree" } } }] }, { "id": "tree" }]""", "$.objects[0].components[0]: ObjectSpawner: Parent is not set")]
     [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawner", "fields": { "Target": { "ref": "tree" }, "Parent": null } }] }, { "id": "tree" }]""", "ObjectSpawner: Parent is not set")]
     [InlineData("""[{ "id": "s", "components": [{ "type": "ObjectSpawnerRing", "fields": { "Target": { "ref": "s" } } }] }]""", "$.objects[0].components[0]: ObjectSpawnerRing: Target holds the spawner itself")]
