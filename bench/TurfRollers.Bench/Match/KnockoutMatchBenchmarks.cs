@@ -31,10 +31,10 @@ public class KnockoutMatchBenchmarks
     [IterationCleanup]
     public void Close() => match.Host.Dispose();
 
-    [Benchmark(Baseline = true, Description = "the cross without props or ragdolls")]
+    [Benchmark(Baseline = true, Description = "the finale without props or ragdolls")]
     public int WithoutKnockouts() => match.PlayMatch();
 
-    [Benchmark(Description = "the cross with props and ragdolls")]
+    [Benchmark(Description = "the finale with props and ragdolls")]
     public int WithKnockouts() => match.PlayMatch();
 
     private static void StripKnockouts(LevelMatch level)

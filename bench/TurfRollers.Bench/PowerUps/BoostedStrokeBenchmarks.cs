@@ -9,7 +9,7 @@ using TurfRollers.Game.Tests.Support;
 namespace TurfRollers.Bench.PowerUps;
 
 /// <summary>
-/// One paint step of a painter's brush (the shipped 48 pixels, hardness 0.85, one full-strength
+/// One paint step of a painter's brush (the shipped 55 pixels, hardness 0.85, one full-strength
 /// stamp) on the default 45-unit floor, as it paints normally (the baseline) and while a brush-size
 /// boost doubles its radius, as the levels' brush pickup does: a stroke of twice the width touches
 /// about four times the pixels and claims about four times the cells.
@@ -40,22 +40,22 @@ public class BoostedStrokeBenchmarks
         var stamps = 0;
         boosted.OnPaint.AddListener(_ => stamps++);
         Step(boosted);
-        if (boosted.BrushRadius != 96 || stamps != 1) throw new InvalidOperationException($"The boosted brush has a radius of {boosted.BrushRadius} and stamped {stamps} times.");
+        if (boosted.BrushRadius != 110 || stamps != 1) throw new InvalidOperationException($"The boosted brush has a radius of {boosted.BrushRadius} and stamped {stamps} times.");
     }
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    [Benchmark(Baseline = true, Description = "paint step, 48 px brush")]
+    [Benchmark(Baseline = true, Description = "paint step, 55 px brush")]
     public void NormalStroke() => Step(normal);
 
-    [Benchmark(Description = "paint step, boosted to 96 px")]
+    [Benchmark(Description = "paint step, boosted to 110 px")]
     public void BoostedStroke() => Step(boosted);
 
     private static PaintController Painter(int team)
     {
         var painter = PaintLevelBuilders.AddPainter(Vector3.Zero, team: team);
-        (painter.BrushRadius, painter.BrushHardness, painter.BrushStrength, painter.PaintIterations) = (48, 0.85f, 1, 1);
+        (painter.BrushRadius, painter.BrushHardness, painter.BrushStrength, painter.PaintIterations) = (55, 0.85f, 1, 1);
         return painter;
     }
 

@@ -42,10 +42,10 @@ public class PickupMatchBenchmarks
     [IterationCleanup]
     public void Close() => match.Host.Dispose();
 
-    [Benchmark(Baseline = true, Description = "the cross without pickups")]
+    [Benchmark(Baseline = true, Description = "the plaza without pickups")]
     public int WithoutPickups() => match.PlayMatch();
 
-    [Benchmark(Description = "the cross with pickups")]
+    [Benchmark(Description = "the plaza with pickups")]
     public int WithPickups() => match.PlayMatch();
 
     private static double MatchSeconds(BenchmarkCase benchmarkCase)

@@ -5,7 +5,7 @@ using TurfRollers.Game.Paint;
 
 namespace TurfRollers.Game.PowerUps;
 
-/// <summary>Gives the picker a new speed (set, or multiplied), a brush that samples every frame and its speed trails for <see cref="ForHowLong"/> seconds.</summary>
+/// <summary>Gives the picker a new speed (set, or multiplied), a brush that samples every second frame and its speed trails for <see cref="ForHowLong"/> seconds.</summary>
 public sealed class SpeedBoost : PowerUp
 {
     private static readonly ValueOverrides<MovementController, float> Speeds = new(m => m.Speed, (m, speed) => m.Speed = speed);

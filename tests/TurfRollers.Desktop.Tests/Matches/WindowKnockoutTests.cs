@@ -11,7 +11,7 @@ using TurfRollers.Game.Props;
 namespace TurfRollers.Desktop.Tests.Matches;
 
 /// <summary>
-/// The first arena played in the window by the autopilot: the player's painter is set down in the
+/// The finale played in the window by the autopilot: the player's painter is set down in the
 /// sweeper's way and knocked over into a ragdoll fall, gets up and paints on, then rolls onto a
 /// trampoline and is thrown across the floor; the fall and the flight are pictured.
 /// </summary>
