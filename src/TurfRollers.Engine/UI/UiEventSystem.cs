@@ -223,9 +223,11 @@ public sealed partial class UiEventSystem : Component
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.SceneObject.Components)
+            // By index: a foreach over the read-only list would box its enumerator, and this runs for every graphic every frame.
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is IPointerHandler handler && IsLive(handler)) return handler;
+                if (components[i] is IPointerHandler handler && IsLive(handler)) return handler;
             }
         }
         return null;
