@@ -68,10 +68,8 @@ public sealed class Canvas : Component
     public static void CollectRootCanvases(List<Canvas> results)
     {
         results.Clear();
-        var scenes = GameRuntime.Current.Scenes;
-        scenes.PersistentScene.FindAll(results);
-        scenes.ActiveScene.FindAll(results);
-        results.RemoveAll(static c => !c.IsActiveAndEnabled || !c.IsRootCanvas);
+        var runtime = GameRuntime.Current;
+        CanvasRegistry.Of(runtime).CollectRoots(runtime.Scenes, results);
         StableSortByOrder(results);
     }
 
@@ -93,6 +91,10 @@ public sealed class Canvas : Component
     }
 
     protected override void Awake() => _ = RectTransform;
+
+    protected override void OnEnable() => CanvasRegistry.Of(Runtime).Add(this);
+
+    protected override void OnDisable() => CanvasRegistry.Of(Runtime).Remove(this);
 
     protected override void LateUpdate()
     {

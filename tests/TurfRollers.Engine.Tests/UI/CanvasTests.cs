@@ -99,6 +99,41 @@ public sealed class CanvasTests
         Assert.Equal(["Background", "Canvas", "SameAsFirst", "Overlay"], canvases.Select(c => c.SceneObject.Name));
     }
 
+    /// <summary>
+    /// Canvases switched on, off and on again, moved under other objects and kept across loads:
+    /// ties still go by where each stands in the hierarchy (the persistent scene's first, an
+    /// object's own canvas before those below it), never by when it was switched on.
+    /// </summary>
+    [Fact]
+    public void Root_canvases_of_equal_order_stay_in_hierarchy_order_whenever_they_were_switched_on()
+    {
+        using var ui = UiTestScene.Create();
+        var holder = new SceneObject("Holder");
+        new SceneObject("Deep", new SceneObject("Middle", holder.Transform).Transform).AddComponent<Canvas>();
+        var late = new SceneObject("Late").AddComponent<Canvas>();
+        var moved = new SceneObject("Moved").AddComponent<Canvas>();
+        var kept = new SceneObject("Kept").AddComponent<Canvas>();
+        var onHolder = holder.AddComponent<Canvas>();
+
+        // The first canvas goes off and on again, so it is the last one switched on.
+        ui.Canvas.ComponentEnabled = false;
+        ui.Canvas.ComponentEnabled = true;
+        late.SceneObject.SetActive(false);
+        late.SceneObject.SetActive(true);
+        moved.Transform.SetParent(holder.Transform);
+        ui.Host.Runtime.Scenes.KeepAcrossLoads(kept.SceneObject);
+
+        var canvases = new List<Canvas>();
+        Canvas.CollectRootCanvases(canvases);
+
+        // Deep and Moved sit below the holder's own canvas, so only it is a root there.
+        Assert.Equal(["Kept", "Canvas", "Holder", "Late"], canvases.Select(c => c.SceneObject.Name));
+        moved.Transform.SetParent(null);
+        onHolder.ComponentEnabled = false;
+        Canvas.CollectRootCanvases(canvases);
+        Assert.Equal(["Kept", "Canvas", "Late", "Moved"], canvases.Select(c => c.SceneObject.Name));
+    }
+
     [Fact]
     public void A_canvas_collects_its_live_graphics_in_drawing_order()
     {
