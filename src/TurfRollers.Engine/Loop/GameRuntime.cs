@@ -20,6 +20,7 @@ public sealed class GameRuntime : IDisposable
     internal GameRuntime(ProjectSettings settings, ISceneSource sceneSource, ulong seed, bool becomeCurrent)
     {
         Settings = settings;
+        Seed = seed;
         Clock = new GameTime
         {
             FixedDeltaTime = settings.FixedTimeStep,
@@ -44,6 +45,9 @@ public sealed class GameRuntime : IDisposable
     public ProjectSettings Settings { get; }
 
     public GameTime Clock { get; }
+
+    /// <summary>The seed the run was started with; <see cref="Random"/> begins from it.</summary>
+    public ulong Seed { get; }
 
     public RandomSource Random { get; }
 

@@ -6,8 +6,8 @@ using TurfRollers.Engine.Serialization;
 namespace CommonTools;
 
 /// <summary>
-/// Scatters copies at random points of a disc around itself. The copies stand at the height of
-/// the parent plus that of the spawner, so the parent is required.
+/// Scatters copies at random points of a disc around itself, drawn from the level's scenery stream.
+/// The copies stand at the height of the parent plus that of the spawner, so the parent is required.
 /// </summary>
 public sealed class ObjectSpawner : Spawner
 {
@@ -27,12 +27,13 @@ public sealed class ObjectSpawner : Spawner
 
     private IEnumerator<Wait> SpawnRoutine()
     {
+        var random = SceneryRandom.Of(SceneObject.Scene);
         for (long i = 0; i < Count; i++)
         {
             var parent = Parent;
             if (parent is null || !parent.SceneObject.Exists() || !CanCopyTarget(parent)) yield break;
-            var u = GameRandom.InsideUnitCircle;
-            var r = GameRandom.Range(0, Radius);
+            var u = random.InsideUnitCircle();
+            var r = random.Range(0, Radius);
             var s = Transform.Position;
             var h = parent.Position.Y;
             PlaceCopy(Target!, new Vector3(s.X + u.X * r, h + s.Y, s.Z + u.Y * r), parent);

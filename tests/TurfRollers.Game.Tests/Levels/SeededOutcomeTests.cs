@@ -10,10 +10,10 @@ public sealed class SeededOutcomeTests(PlayedMatches matches)
 {
     public static TheoryData<int, uint[], string> Recorded => new()
     {
-        { 1, [8999, 6338], "7E93080740A11B0B" },
-        { 3, [6247, 5411, 5588], "5BA761C4D8F6866F" },
-        { 12, [8651, 7335, 4826, 7860], "45822A363467C0A1" },
-        { 14, [13066, 5047, 7785, 6874, 6747], "A46263D3A11E303A" },
+        { 1, [8710, 6911], "D9F556A2A42639E2" },
+        { 3, [7260, 5674, 4504], "916A89F821CBB01D" },
+        { 12, [9907, 5325, 6082, 6618], "C2270ECF1796E7F7" },
+        { 14, [7317, 8620, 7258, 7201, 9090], "5E448D8F97FAFCA6" },
     };
 
     [Theory]
