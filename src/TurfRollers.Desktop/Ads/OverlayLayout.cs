@@ -15,6 +15,9 @@ internal static class OverlayLayout
 
     public sealed record DialogRects(Rect Panel, Rect Title, Rect Body, IReadOnlyList<Rect> Buttons);
 
+    /// <summary>The reference resolution of the interface canvases.</summary>
+    private static readonly Vector2 InterfaceReference = new(1280, 720);
+
     public static float Unit(Vector2 screen) => MathF.Max(0.5f, screen.Y / 720f);
 
     public static CardRects Card(Vector2 screen)
@@ -52,10 +55,13 @@ internal static class OverlayLayout
         return new Rect((screen.X - width) / 2, (screen.Y - height) / 2, width, height);
     }
 
-    /// <summary>The standard banner, scaled like the interface, placed at <paramref name="position"/>.</summary>
+    /// <summary>
+    /// The standard banner, scaled as the interface canvases are (their 1280 × 720 layout fits the
+    /// window whole), so it keeps its place beside the start screen's buttons at any window shape.
+    /// </summary>
     public static Rect Banner(Vector2 screen, AdPosition position)
     {
-        var scale = Unit(screen);
+        var scale = MathF.Min(screen.X / InterfaceReference.X, screen.Y / InterfaceReference.Y);
         var size = new Vector2(AdSize.Banner.Width, AdSize.Banner.Height) * scale;
         var left = 0f;
         var middle = (screen.X - size.X) / 2;

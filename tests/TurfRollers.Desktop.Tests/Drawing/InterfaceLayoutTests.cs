@@ -1,10 +1,12 @@
 using Raylib_cs;
+using TurfRollers.Desktop.Ads;
 using TurfRollers.Desktop.Drawing.Interface;
 using TurfRollers.Desktop.Hosting;
 using TurfRollers.Desktop.Matches;
 using TurfRollers.Desktop.Pause;
 using TurfRollers.Desktop.Settings;
 using TurfRollers.Desktop.Tests.Support;
+using TurfRollers.Engine.Ads;
 using TurfRollers.Engine.UI;
 using TurfRollers.Game.Match;
 
@@ -12,14 +14,17 @@ namespace TurfRollers.Desktop.Tests.Drawing;
 
 /// <summary>
 /// The first level's interface laid out, headless, for every window shape from 4:3 to 21:9 at each
-/// moment of a match (start screen, play, end card) and the window's own menus: every part inside
-/// the window and clear of the others.
+/// moment of a match (start screen, play, end card, with the house banner where it shows) and the
+/// window's own menus: every part inside the window and clear of the others.
 /// </summary>
 public sealed class InterfaceLayoutTests
 {
     private static readonly (int Width, int Height)[] Windows = [(640, 480), (800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (3440, 1440)];
 
     private static readonly string[] Top = ["HUD/Share track", "HUD/Clock", "HUD/Level"];
+
+    /// <summary>The house cards' banner, where the loading screen asks for it (bottom left), drawn by the window over the canvases.</summary>
+    private const string Banner = "house banner";
 
     [Fact]
     public void Start_screen_play_and_end_card_fit_every_window_from_4_3_to_21_9_without_overlapping()
@@ -45,7 +50,9 @@ public sealed class InterfaceLayoutTests
             foreach (var (width, height) in Windows)
             {
                 Screen.SetSize(width, height);
-                check(LayoutReport.Collect(painter: null), new Rect(0, 0, width, height));
+                var elements = LayoutReport.Collect(painter: null);
+                elements.Add(new LaidOutElement(Banner, "HouseBanner", OverlayLayout.Banner(new(width, height), AdPosition.BottomLeft), null));
+                check(elements, new Rect(0, 0, width, height));
             }
             Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         }
@@ -54,13 +61,13 @@ public sealed class InterfaceLayoutTests
         AtEveryWindow((elements, window) =>
         {
             LayoutAssert.InsideAndApart(elements, window, "the window",
-                [.. Top, "Start screen/Arena", "Start screen/Team", "Start screen/Hint", "Start screen/Start button", "Start screen/Controls button", "Start screen/Settings button"]);
+                [.. Top, "Start screen/Arena", "Start screen/Team", "Start screen/Hint", "Start screen/Start button", "Start screen/Controls button", "Start screen/Settings button", Banner]);
             LayoutAssert.InsideAndApart(elements, window, "the window", [.. Top, "Start screen/Panel"]);
         });
 
         RunUntil(() => GameManager.instance is { Started: true }, 120, "the start of the match");
         RunUntil(() => runtime.Clock.FrameCount % 60 == 0, 61, "a whole second");
-        AtEveryWindow((elements, window) => LayoutAssert.InsideAndApart(elements, window, "the window", [.. Top, "Controls/Map", "Controls/Stick"]));
+        AtEveryWindow((elements, window) => LayoutAssert.InsideAndApart(elements, window, "the window", [.. Top, "Controls/Map", "Controls/Stick", Banner]));
 
         RunUntil(() => pilot.NextLevelButton() is not null, 75 * 60, "the end card");
         AtEveryWindow((elements, window) =>
