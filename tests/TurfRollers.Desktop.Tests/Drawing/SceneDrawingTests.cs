@@ -150,13 +150,11 @@ public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
         Assert.True(shade >= expected.Min && shade <= expected.Max, $"the shadow beside the parts darkens the floor by {shade}");
     }
 
-    [SkippableFact]
-    public void Particles_show_as_round_billboards_in_their_colour()
+    /// <summary>One red particle 1.5 units across, held still at <paramref name="at"/> for as long as a test runs.</summary>
+    private static ParticleSystem RedSpark(DemoRun demo, Vector3 at)
     {
-        window.RequireWindow();
-        using var demo = new DemoRun();
         var spark = new SceneObject("Spark", demo.Runtime.Scenes.ActiveScene);
-        spark.Transform.LocalPosition = new Vector3(-1, 2, -5);
+        spark.Transform.LocalPosition = at;
         var system = spark.AddComponent<ParticleSystem>();
         system.EmissionRate = 0;
         system.Bursts = [new ParticleBurst { Time = 0, Count = 1 }];
@@ -167,6 +165,15 @@ public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
         // Woken at once with the defaults; start again with the burst set.
         system.Stop();
         system.Play();
+        return system;
+    }
+
+    [SkippableFact]
+    public void Particles_show_as_round_billboards_in_their_colour()
+    {
+        window.RequireWindow();
+        using var demo = new DemoRun();
+        var system = RedSpark(demo, new Vector3(-1, 2, -5));
         var path = Path.Combine(directory, "spark.png");
         demo.Frames(3, path);
 
@@ -184,17 +191,7 @@ public sealed class SceneDrawingTests(WindowFixture window) : IDisposable
         using var demo = new DemoRun();
         // High over the far edge of the slab, with nothing but sky behind it.
         var at = new Vector3(-6, 3.5f, 6);
-        var spark = new SceneObject("Spark", demo.Runtime.Scenes.ActiveScene);
-        spark.Transform.LocalPosition = at;
-        var system = spark.AddComponent<ParticleSystem>();
-        system.EmissionRate = 0;
-        system.Bursts = [new ParticleBurst { Time = 0, Count = 1 }];
-        system.StartSpeed = 0;
-        system.StartLifetime = 100;
-        system.StartSize = 1.5f;
-        system.StartColor = new Engine.Core.Color(1, 0, 0);
-        system.Stop();
-        system.Play();
+        RedSpark(demo, at);
         var path = Path.Combine(directory, "sky.png");
         demo.Frames(3, path);
 
