@@ -10,33 +10,16 @@ public sealed partial class ArenaCamera
     /// <summary>How far a painter reaches round its tag's foot on the floor: its body, and the roller held out in front.</summary>
     private const float PainterReach = 1;
 
-    private enum Room { Band, Aisle }
-
     /// <summary>A point to keep in sight, and how far what it stands for reaches round it on the screen, in view units.</summary>
     private readonly record struct Mark(Vector3 Point, float Left, float Right, float Up, float Down);
 
     private readonly List<Mark> marks = [];
 
-    /// <summary>The room of the free view the painters were last kept in; null before the first time.</summary>
-    private Room? room;
-
-    /// <summary>
-    /// The camera position, moved over the floor as little as it takes for the tagged painters to
-    /// show in one room of the free view. While they fit one without a move nothing moves; once they
-    /// fit neither, the view keeps them in the room they were last in, so it never jumps from one
-    /// room's edge to the other's.
-    /// </summary>
+    /// <summary>The camera position, moved over the floor as little as it takes for the tagged painters to show in the free view.</summary>
     private Vector3 KeptInSight(Vector3 position, FreeView free)
     {
         GatherMarks();
-        if (marks.Count == 0) return position;
-        var toBand = MoveInto(position, free.Band);
-        var toAisle = MoveInto(position, free.Aisle);
-        var inBand = toBand == Vector3.Zero;
-        var inAisle = toAisle == Vector3.Zero;
-        if (inBand != inAisle) room = inBand ? Room.Band : Room.Aisle;
-        else if (!inBand) room ??= toBand.LengthSquared() <= toAisle.LengthSquared() ? Room.Band : Room.Aisle;
-        return position + (room == Room.Aisle ? toAisle : toBand);
+        return marks.Count == 0 ? position : position + MoveInto(position, free);
     }
 
     /// <summary>Each tagged painter's body at the floor round its tag's foot, and the tag: its arrow's tip and the label above it.</summary>
@@ -59,25 +42,38 @@ public sealed partial class ArenaCamera
         }
     }
 
-    /// <summary>The least move over the floor, first along the view and then across it, that brings every mark inside <paramref name="target"/>.</summary>
-    private Vector3 MoveInto(Vector3 position, ViewRect target)
+    /// <summary>
+    /// The least move over the floor that brings every mark inside the free view: across it, then
+    /// along it to keep above the corner pieces where the marks now show, then across again for
+    /// the change of depth.
+    /// </summary>
+    private Vector3 MoveInto(Vector3 position, FreeView free)
     {
-        var pose = Pose(position);
-        var along = pose.LevelForward;
+        var moved = Vector3.Zero;
         // Moving the camera forward moves what it shows down the screen, and moving it right moves it left.
-        var forward = along * Least(pose, along, 1, target.Min.Y, target.Max.Y);
-        pose = Pose(position + forward);
-        var across = pose.LevelRight;
-        return forward + across * Least(pose, across, 0, target.Min.X, target.Max.X);
+        var pose = Pose(position);
+        moved += pose.LevelRight * Least(pose, pose.LevelRight, 0, free);
+        pose = Pose(position + moved);
+        moved += pose.LevelForward * Least(pose, pose.LevelForward, 1, free);
+        pose = Pose(position + moved);
+        return moved + pose.LevelRight * Least(pose, pose.LevelRight, 0, free);
     }
 
-    /// <summary>The shortest move along <paramref name="direction"/> that shows every mark between the two limits on one axis; halfway between the tightest ones where no move fits them all.</summary>
-    private float Least(ViewPose pose, Vector3 direction, int axis, float min, float max)
+    /// <summary>How low a mark may show where it stands across the view now: the higher of the free view's bottom at its two sides.</summary>
+    private static float Lowest(ViewPose pose, FreeView free, Mark mark)
+    {
+        var x = pose.Show(mark.Point).X;
+        return MathF.Max(free.Bottom(x - mark.Left), free.Bottom(x + mark.Right));
+    }
+
+    /// <summary>The shortest move along <paramref name="direction"/> that shows every mark inside the free view on one axis (0: x, 1: y); halfway between the tightest limits where no move fits them all.</summary>
+    private float Least(ViewPose pose, Vector3 direction, int axis, FreeView free)
     {
         float atLeast = float.MinValue, atMost = float.MaxValue;
         foreach (var mark in marks)
         {
             var (low, high) = axis == 0 ? (mark.Left, mark.Right) : (mark.Down, mark.Up);
+            var (min, max) = axis == 0 ? (free.Safe.Min.X, free.Safe.Max.X) : (Lowest(pose, free, mark), free.Safe.Max.Y);
             atLeast = MathF.Max(atLeast, pose.MoveToShow(mark.Point, direction, axis, max - high));
             atMost = MathF.Min(atMost, pose.MoveToShow(mark.Point, direction, axis, min + low));
         }

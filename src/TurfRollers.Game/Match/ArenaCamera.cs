@@ -35,7 +35,7 @@ public sealed partial class ArenaCamera : Component
     /// <summary>The least share of the screen's height covered by the HUD at the top, whatever <see cref="Covers"/> say.</summary>
     public float HudTop = 0.18f;
 
-    /// <summary>The HUD pieces over the view: along the top (share bar, clock) and in the bottom corners (stick, map).</summary>
+    /// <summary>The HUD pieces over the view: along the top (share bar, clock) and in the bottom corners (stick, map); the player is kept below the first and above or between the second.</summary>
     public RectTransform?[] Covers = [];
 
     /// <summary>Room kept between the player's painter or tag and the HUD or the screen's edges, as a share of the screen's height.</summary>
@@ -89,7 +89,6 @@ public sealed partial class ArenaCamera : Component
         Transform.Rotation = fromRotation;
         own.FieldOfView = fromField;
         blended = 0;
-        room = null;
     }
 
     /// <summary>The view this camera ends on (its own angle and field), from <paramref name="position"/>.</summary>

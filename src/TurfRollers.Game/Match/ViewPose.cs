@@ -22,6 +22,13 @@ internal readonly record struct ViewPose(Vector3 Position, Quaternion Rotation, 
     /// <summary>The camera's right direction laid flat on the floor.</summary>
     public Vector3 LevelRight => Level(Vector3.UnitX);
 
+    /// <summary>Where <paramref name="world"/> shows in view coordinates (in front of the camera or not).</summary>
+    public Vector2 Show(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        return new Vector2(local.X / (local.Z * TanH), local.Y / (local.Z * TanV));
+    }
+
     /// <summary>Where the floor (y = 0) shows at a view point; false where that point looks at or above the horizon.</summary>
     public bool Ground(Vector2 view, out Vector2 ground)
     {

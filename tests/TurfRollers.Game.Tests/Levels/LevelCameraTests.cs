@@ -79,14 +79,20 @@ public sealed class LevelCameraTests
         Assert.InRange(local.Y / local.Z, -tanV, tanV * (1 - 2 * camera.HudTop));
     }
 
+    /// <summary>The smallest floor, the widest and the biggest.</summary>
+    private static readonly int[] SightLevels = [1, 3, 14];
+
+    /// <summary>4:3, 16:9 and 21:9, from the smallest window to the largest.</summary>
+    private static readonly (int Width, int Height)[] SightScreens = [(640, 480), (1280, 720), (2560, 1080)];
+
     public static TheoryData<int, int, int, int, int> Spots
     {
         get
         {
             var cases = new TheoryData<int, int, int, int, int>();
-            foreach (var level in (int[])[1, 3, 14])
+            foreach (var level in SightLevels)
             {
-                foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(640, 480), (1280, 720), (2560, 1080)])
+                foreach (var (width, height) in SightScreens)
                 {
                     // Each corner and the middle of each wall: -1 the low side, 0 the middle, 1 the high side.
                     foreach (var (x, z) in (ReadOnlySpan<(int, int)>)[(-1, -1), (0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0)])
@@ -103,10 +109,7 @@ public sealed class LevelCameraTests
     [MemberData(nameof(Spots))]
     public void Wherever_the_player_stands_its_painter_and_tag_show_clear_of_the_hud_on_any_screen(int level, int width, int height, int x, int z)
     {
-        using var match = new LevelHost(level);
-        Screen.SetSize(width, height);
-        match.Click(match.StartButton);
-        match.Host.RunFrames(1);
+        using var match = Started(level, width, height);
         var camera = LevelHost.Game.InGameCamera!.GetComponent<Engine.Rendering.Camera>()!;
         var floor = camera.GetComponent<ArenaCamera>()!.Arena!.Bounds;
         var player = match.Player.GetComponent<Rigidbody>()!;
@@ -120,7 +123,76 @@ public sealed class LevelCameraTests
             match.Host.RunFrames(1);
         }
 
-        var tag = match.Player.SceneObject.GetComponentInChildren<OverheadTag>()!;
+        AssertInSight(match, camera, width, height);
+        // The view still looks at the arena: the middle of the screen meets the floor.
+        var eye = camera.Transform.Position;
+        var view = camera.Transform.Forward;
+        var centre = eye + view * (-eye.Y / view.Y);
+        Assert.InRange(centre.X, floor.Min.X, floor.Max.X);
+        Assert.InRange(centre.Z, floor.Min.Z, floor.Max.Z);
+    }
+
+    public static TheoryData<int, int, int> Laps
+    {
+        get
+        {
+            var cases = new TheoryData<int, int, int>();
+            foreach (var level in SightLevels)
+            {
+                foreach (var (width, height) in SightScreens) cases.Add(level, width, height);
+            }
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Laps))]
+    public void Running_round_the_walls_the_player_stays_in_sight_and_the_view_never_jumps(int level, int width, int height)
+    {
+        using var match = Started(level, width, height);
+        var camera = LevelHost.Game.InGameCamera!.GetComponent<Engine.Rendering.Camera>()!;
+        var floor = camera.GetComponent<ArenaCamera>()!.Arena!.Bounds;
+        var player = match.Player.GetComponent<Rigidbody>()!;
+        Vector3 Corner(float x, float z) => new(x < 0 ? floor.Min.X + 1 : floor.Max.X - 1, 0, z < 0 ? floor.Min.Z + 1 : floor.Max.Z - 1);
+        Vector3[] lap = [Corner(-1, -1), Corner(1, -1), Corner(1, 1), Corner(-1, 1), Corner(-1, -1)];
+        for (var i = 0; i < 2 * 60; i++)
+        {
+            player.Position = lap[0];
+            match.Host.RunFrames(1);
+        }
+
+        // A painter's top speed, one frame at a time.
+        const float step = 7f / 60;
+        var eye = camera.Transform.Position;
+        for (var leg = 1; leg < lap.Length; leg++)
+        {
+            var length = Vector3.Distance(lap[leg - 1], lap[leg]);
+            for (var run = step; run < length; run += step)
+            {
+                player.Position = Vector3.Lerp(lap[leg - 1], lap[leg], run / length);
+                match.Host.RunFrames(1);
+                AssertInSight(match, camera, width, height);
+                Assert.True(Vector3.Distance(eye, camera.Transform.Position) < 3 * step, $"the view jumped from {eye} to {camera.Transform.Position}");
+                eye = camera.Transform.Position;
+            }
+        }
+    }
+
+    /// <summary>The level's match started on a screen of that size, its first frame played (the follower takes its offset from the player's start in it).</summary>
+    private static LevelHost Started(int level, int width, int height)
+    {
+        var match = new LevelHost(level);
+        Screen.SetSize(width, height);
+        match.Click(match.StartButton);
+        match.Host.RunFrames(1);
+        return match;
+    }
+
+    /// <summary>The player's painter, its tag's arrow and its label show on the screen, clear of the share bar, the clock, the stick and the map.</summary>
+    private static void AssertInSight(LevelHost match, Engine.Rendering.Camera camera, int width, int height)
+    {
+        var player = match.Player;
+        var tag = player.SceneObject.GetComponentInChildren<OverheadTag>()!;
         var hud = match.All<RectTransform>()
             .Where(r => r.SceneObject.Name is "Share track" or "Clock" or "Stick" or "Map" && r.SceneObject.ActiveInHierarchy)
             .Select(r => r.ScreenRect).ToList();
@@ -133,8 +205,8 @@ public sealed class LevelCameraTests
             Assert.True(local.Z > 0, "the point is behind the camera");
             return new Vector2((local.X / (local.Z * tanH) + 1) / 2 * width, (1 - local.Y / (local.Z * tanV)) / 2 * height);
         }
-        var foot = OnScreen(player.Position);
-        var tip = OnScreen(player.Position + new Vector3(0, tag.Height, 0));
+        var foot = OnScreen(player.Transform.Position);
+        var tip = OnScreen(player.Transform.Position + new Vector3(0, tag.Height, 0));
         // The label stands over the arrow's tip, about a text height and a half up.
         var label = tip - new Vector2(0, 1.5f * tag.ScreenFontSize(height));
         var margin = 0.02f * height;
@@ -147,12 +219,6 @@ public sealed class LevelCameraTests
                 Assert.False(grown.Contains(point), $"the {what} at {point} is under the HUD piece at {rect}");
             }
         }
-        // The view still looks at the arena: the middle of the screen meets the floor.
-        var eye = camera.Transform.Position;
-        var view = camera.Transform.Forward;
-        var centre = eye + view * (-eye.Y / view.Y);
-        Assert.InRange(centre.X, floor.Min.X, floor.Max.X);
-        Assert.InRange(centre.Z, floor.Min.Z, floor.Max.Z);
     }
 
     public static TheoryData<int, int, int> EndViews
