@@ -24,10 +24,12 @@ internal static class SoundClips
         ["burst"] = () => new ClipWriter(0.6f).Noise(0, 0.6f, 0.6f, smoothing: 0.6f, decay: 5).Tone(0, 0.5f, 90, 40, 0.6f, decay: 4),
         ["powerup"] = () => Notes(0.07f, 0.4f, Waveform.Square, 3, 7, 10, 15, 19),
         ["roll"] = () => new ClipWriter(1.1f, noiseSeed: 7).Noise(0, 1.1f, 0.8f, smoothing: 0.97f, attack: 0, decay: 0).Tone(0, 1.1f, 70, 70, 0.08f, attack: 0, decay: 0).LoopSeamlessly(0.1f),
-        ["music-meadow"] = () => MusicLoop.Make(bpm: 112, Waveform.Triangle, [0, 5, 7, 5, 0, 5, 7, 3]),
-        ["music-dunes"] = () => MusicLoop.Make(bpm: 100, Waveform.Saw, [-3, 2, 0, -5, -3, 2, 4, 4]),
-        ["music-frost"] = () => MusicLoop.Make(bpm: 124, Waveform.Square, [-4, 1, 3, 1, -4, 1, 3, 6]),
     };
+
+    static SoundClips()
+    {
+        foreach (var (name, tune) in ThemeTunes.ByClip) Makers.Add(name, () => MusicLoop.Make(tune));
+    }
 
     public static IEnumerable<string> Names => Makers.Keys;
 

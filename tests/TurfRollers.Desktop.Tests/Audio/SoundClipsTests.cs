@@ -19,11 +19,10 @@ public sealed class SoundClipsTests
         Assert.InRange(peak, 0.1f, 0.99f);
     }
 
+    public static TheoryData<string> Loops => ["roll", .. ThemeTunes.ByClip.Keys];
+
     [Theory]
-    [InlineData("roll")]
-    [InlineData("music-meadow")]
-    [InlineData("music-dunes")]
-    [InlineData("music-frost")]
+    [MemberData(nameof(Loops))]
     public void A_loop_joins_its_end_to_its_start_without_a_jump(string name)
     {
         var samples = SoundClips.Make(name);
