@@ -20,16 +20,16 @@ uniform int patternCount;
 uniform vec3 patternColors[8];
 uniform vec2 patternRepeat;
 
-// 1 where a team's pattern darkens its paint, 0 elsewhere: plain, diagonal stripes, dots,
-// checks, stripes across, the other diagonal.
+// 1 where a team's pattern darkens its paint, 0 elsewhere: plain, diagonal stripes, dots, checks
+// and a grid of thin lines, each a shape of its own, not one shape turned; past five teams they
+// come round again.
 float teamMark(int team, vec2 p)
 {
-    int kind = team % 6;
+    int kind = team % 5;
     if (kind == 1) return step(0.5, fract(p.x + p.y));
     if (kind == 2) return step(length(fract(p) - 0.5), 0.28);
     if (kind == 3) return mod(floor(p.x) + floor(p.y), 2.0);
-    if (kind == 4) return step(0.5, fract(p.y));
-    if (kind == 5) return step(0.5, fract(p.x - p.y));
+    if (kind == 4) return max(step(fract(p.x), 0.2), step(fract(p.y), 0.2));
     return 0.0;
 }
 

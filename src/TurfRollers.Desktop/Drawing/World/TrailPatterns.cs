@@ -12,7 +12,7 @@ namespace TurfRollers.Desktop.Drawing.World;
 /// </summary>
 internal sealed class TrailPatterns
 {
-    /// <summary>The floor shader tells this many teams apart by pattern.</summary>
+    /// <summary>The floor shader tells this many teams' colours apart; its five patterns (plain, stripes, dots, checks, a grid) come round again past the fifth.</summary>
     public const int MaxTeams = 8;
 
     /// <summary>Width of one pattern cell on the floor, in world units: about half a painter's trail.</summary>
