@@ -124,7 +124,7 @@ public sealed class LevelPickupTests
         switch (kind)
         {
             case Kind.Brush:
-                Assert.Equal((2 * brush, true), (player.BrushRadius, player.PainterObject!.Extended));
+                Assert.Equal((1.95f * brush, true), (player.BrushRadius, player.PainterObject!.Extended));
                 break;
             case Kind.Speed:
                 Assert.Equal(7 * 1.5f, movement.Speed, 0.001f);

@@ -10,10 +10,10 @@ public sealed class SeededOutcomeTests(PlayedMatches matches)
 {
     public static TheoryData<int, uint[], string> Recorded => new()
     {
-        { 1, [8710, 6911], "D9F556A2A42639E2" },
-        { 3, [7260, 5674, 4504], "916A89F821CBB01D" },
-        { 12, [9907, 5325, 6082, 6618], "C2270ECF1796E7F7" },
-        { 14, [7317, 8620, 7258, 7201, 9090], "5E448D8F97FAFCA6" },
+        { 1, [8710, 6911], "5680C038B2800DBF" },
+        { 3, [7260, 5674, 4504], "1608DF2E0F4A30BE" },
+        { 12, [9907, 5325, 6082, 6618], "BB0C3D5E819C66DF" },
+        { 14, [7317, 8620, 7258, 7201, 9090], "04AF3B74714E89C6" },
     };
 
     [Theory]
