@@ -13,9 +13,21 @@ public sealed class LevelMatchTests(PlayedMatches matches)
     [MemberData(nameof(Levels))]
     public void The_counted_shares_are_within_a_point_of_the_painted_floor(int level)
     {
-        var match = matches.Of(level, Seed);
-        for (var t = 0; t < match.Teams.Length; t++)
-            Assert.True(Math.Abs(match.Counted[t] - match.Painted[t]) <= 1, $"{match.Teams[t]}: counted {match.Counted[t]:0.00} %, painted {match.Painted[t]:0.00} %");
+        AssertCountedWithinAPointOfPainted(matches.Of(level, Seed));
+    }
+
+    /// <summary>
+    /// Matches of the brush-size boost's level where the counted shares once drifted more than a point
+    /// from the paint: the boosted trail painted a strip of another width than the one it claimed, and
+    /// the soft edge where one team's paint meets another's blended into a colour nearest a third team's.
+    /// </summary>
+    public static TheoryData<int, ulong> BoostedMatches => new() { { 4, 25 }, { 4, 36 }, { 4, 106 } };
+
+    [Theory]
+    [MemberData(nameof(BoostedMatches))]
+    public void The_counted_shares_stay_within_a_point_of_the_painted_floor_with_boosted_brushes(int level, ulong seed)
+    {
+        AssertCountedWithinAPointOfPainted(matches.Of(level, seed));
     }
 
     [Theory]
@@ -24,5 +36,11 @@ public sealed class LevelMatchTests(PlayedMatches matches)
     {
         var match = matches.Of(level, Seed);
         Assert.True(match.StuckSeconds <= 3, $"{match.StuckPainter} stayed within a unit of one spot for {match.StuckSeconds:0.0} s");
+    }
+
+    private static void AssertCountedWithinAPointOfPainted(PlayedMatches.Outcome match)
+    {
+        for (var t = 0; t < match.Teams.Length; t++)
+            Assert.True(Math.Abs(match.Counted[t] - match.Painted[t]) <= 1, $"{match.Teams[t]}: counted {match.Counted[t]:0.00} %, painted {match.Painted[t]:0.00} %");
     }
 }
