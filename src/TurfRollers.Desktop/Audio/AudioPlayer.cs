@@ -20,24 +20,22 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private readonly List<SoundCue> cues = [];
     private readonly List<AudioSource> gone = [];
     private readonly HashSet<string> unknownClips = new(StringComparer.Ordinal);
+    private readonly AudioDevice device;
     private bool paused;
 
-    private AudioPlayer()
-    {
-    }
+    private AudioPlayer(AudioDevice device) => this.device = device;
 
     public AudioVolumes Volumes { get; set; } = AudioVolumes.Full;
 
-    /// <summary>The player on the machine's audio device, or null (silent) when muted or when there is no device, said in one line.</summary>
-    public static AudioPlayer? Open(bool mute, TextWriter errors)
+    /// <summary>
+    /// The player on <paramref name="device"/> (the machine's own when null), or null (silent) when
+    /// muted, without opening the device at all, or when the device is not there, said in one line.
+    /// </summary>
+    public static AudioPlayer? Open(bool mute, TextWriter errors, AudioDevice? device = null)
     {
         if (mute) return null;
-        AlsaMessages.Silence();
-        // raylib's own warning would be a second line saying the same.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return new AudioPlayer();
+        device ??= AudioDevice.Machine;
+        if (device.Open()) return new AudioPlayer(device);
         errors.WriteLine("warning: no audio device could be opened; the game plays without sound.");
         return null;
     }
@@ -81,7 +79,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         foreach (var music in loops.Values) Raylib.UnloadMusicStream(music);
         foreach (var voices in effects.Values) voices.Unload();
         foreach (var clip in streamClips.Values) clip.Free();
-        Raylib.CloseAudioDevice();
+        device.Close();
     }
 
     private void SetPaused(bool value)
