@@ -11,8 +11,7 @@ namespace TurfRollers.Game.PowerUps;
 /// Places a copy of a random template of <see cref="ObjectPool"/> at its own position on each
 /// <see cref="Spawn"/>, replacing the one before, and removes it after
 /// <see cref="TimeBeforeDespawning"/> seconds of the running match (a power-up through its death
-/// sequence). Holds the timer on its object paused, and the copy's life with it, while the match is
-/// not running: before the start and once it is over.
+/// sequence). Holds the timer on its object paused until the match has started.
 /// </summary>
 public sealed class RandomSpawner : Component
 {
@@ -31,15 +30,14 @@ public sealed class RandomSpawner : Component
     private Timer? timerComp;
     private float timer;
 
-    /// <summary>A scene without a match controller counts as a match not running.</summary>
-    private static bool MatchRunning =>
-        GameManager.instance.Exists() && GameManager.instance.Started && !GameManager.instance.IsGameOver();
+    /// <summary>A scene without a match controller counts as a match not yet started.</summary>
+    private static bool MatchStarted => GameManager.instance.Exists() && GameManager.instance.Started;
 
     public void SetEnabled(bool enabled) => Enabled = enabled;
 
     public void Spawn()
     {
-        if (!Enabled || ObjectPool.Length == 0 || !MatchRunning) return;
+        if (!Enabled || ObjectPool.Length == 0 || !MatchStarted) return;
         DeSpawn();
         var template = ObjectPool[GameRandom.Range(0, ObjectPool.Length)];
         if (!template.Exists()) return;
@@ -59,7 +57,7 @@ public sealed class RandomSpawner : Component
     {
         // Without a timer on this object there is nothing to hold; the copies' lives still run.
         var clock = timerComp.Exists() ? timerComp : null;
-        if (Enabled && MatchRunning)
+        if (Enabled && MatchStarted)
         {
             if (clock is not null && clock.GetPaused()) clock.SetPaused(false);
             // Not above 0, or no number at all: the copy's time is up.

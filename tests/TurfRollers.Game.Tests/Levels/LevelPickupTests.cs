@@ -81,26 +81,6 @@ public sealed class LevelPickupTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void Once_the_match_is_over_the_pads_place_no_more_pickups_and_hold_their_timers(int index)
-    {
-        using var level = new LevelHost(index, seed: 3);
-        var pads = level.All<RandomSpawner>();
-        var placed = 0;
-        foreach (var pad in pads) pad.OnSpawn.AddListener(_ => placed++);
-        level.Click(level.StartButton);
-        level.Host.RunSeconds(10);
-        Assert.True(placed > 0, "no pickup in the first ten seconds of the match");
-
-        level.EndMatch();
-        var atTheEnd = placed;
-        level.Host.RunSeconds(30);
-
-        Assert.Equal(atTheEnd, placed);
-        Assert.All(pads, pad => Assert.True(pad.GetComponent<Timer>()!.GetPaused()));
-    }
-
-    [Theory]
     [MemberData(nameof(Kinds))]
     public void The_player_taking_each_kind_of_pickup_feels_its_effect(string kindName)
     {

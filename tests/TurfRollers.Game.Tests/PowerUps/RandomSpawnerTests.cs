@@ -40,23 +40,6 @@ public sealed class RandomSpawnerTests
     }
 
     [Fact]
-    public void Once_the_match_is_over_nothing_more_is_placed_the_timer_is_held_and_a_live_copy_keeps_its_life()
-    {
-        using var world = Started();
-        spawner.TimeBeforeDespawning = 3;
-        spawner.Spawn();
-        world.Host.RunSeconds(1);
-
-        world.Match.Game.GameOver();
-        world.Host.RunSeconds(5);
-        spawner.Spawn();
-
-        var copy = Assert.Single(spawned);
-        Assert.Equal((true, 0), (copy.Exists(), despawns));
-        Assert.True(clock!.GetPaused());
-    }
-
-    [Fact]
     public void A_copy_goes_when_its_life_is_over_and_a_new_spawn_replaces_a_live_one_first()
     {
         using var world = Started();
@@ -72,6 +55,20 @@ public sealed class RandomSpawnerTests
         Assert.InRange(frames, 299, 302);
         world.Host.RunFrames(1);
         Assert.False(second.Exists());
+    }
+
+    [Fact]
+    public void The_match_counts_as_started_after_its_end_so_the_pad_goes_on_placing_and_removing()
+    {
+        using var world = Started();
+        world.Match.Ui.GameOver();
+        world.Host.RunFrames(1);
+
+        spawner.Spawn();
+        world.Host.RunUntil(() => despawns == 1, 400, "the removal of a copy placed after the end");
+
+        Assert.Single(spawned);
+        Assert.False(clock!.GetPaused());
     }
 
     [Theory]
