@@ -7,11 +7,14 @@ namespace TurfRollers.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private static readonly Comparison<KeyValuePair<PairKey, ColliderPair>> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
     private readonly Dictionary<PairKey, ColliderPair> contactPairs = [];
     private readonly Dictionary<PairKey, ColliderPair> triggerPairs = [];
     private readonly List<ContactEvent> events = [];
     private readonly List<ColliderPair> endedPairs = [];
     private readonly List<PairKey> finishedKeys = [];
+    private readonly List<KeyValuePair<PairKey, ColliderPair>> pairsInOrder = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<Component> receivers = [];
     private readonly Stack<ColliderPair> sparePairs = [];
@@ -71,7 +74,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Turns the pairs seen (or not) in this step into enter, stay and exit events.</summary>
     private void Sweep(Dictionary<PairKey, ColliderPair> pairs)
     {
-        foreach (var (key, pair) in pairs)
+        foreach (var (key, pair) in InKeyOrder(pairs))
         {
             if (pair.SeenStep == StepCount)
             {
@@ -98,7 +101,7 @@ public sealed partial class PhysicsWorld
 
     private void EndPairsOf(Collider collider, Dictionary<PairKey, ColliderPair> pairs)
     {
-        foreach (var (key, pair) in pairs)
+        foreach (var (key, pair) in InKeyOrder(pairs))
         {
             if (pair.First != collider && pair.Second != collider) continue;
             pair.Ended = true;
@@ -107,6 +110,18 @@ public sealed partial class PhysicsWorld
         }
         foreach (var key in finishedKeys) pairs.Remove(key);
         finishedKeys.Clear();
+    }
+
+    /// <summary>
+    /// The pairs by their colliders' ids. Jitter's contacts and tree queries come in an order that can
+    /// differ from one process to the next, and the pairs are added in that order; their hooks must not.
+    /// </summary>
+    private List<KeyValuePair<PairKey, ColliderPair>> InKeyOrder(Dictionary<PairKey, ColliderPair> pairs)
+    {
+        pairsInOrder.Clear();
+        pairsInOrder.AddRange(pairs);
+        pairsInOrder.Sort(ByKey);
+        return pairsInOrder;
     }
 
     private void Describe(ColliderPair pair, ref ContactData data, Collider first)
