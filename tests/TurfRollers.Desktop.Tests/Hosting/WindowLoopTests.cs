@@ -51,7 +51,7 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
     }
 
     [SkippableFact]
-    public void F3_shows_the_frame_rate_in_the_bottom_right_corner_and_hides_it_again()
+    public void F3_shows_the_frame_rate_at_the_bottom_in_the_middle_clear_of_the_corners_and_hides_it_again()
     {
         window.RequireWindow();
         using var demo = new DemoRun();
@@ -72,13 +72,15 @@ public sealed class WindowLoopTests(WindowFixture window) : IDisposable
         Assert.Matches(@"^[a-z ]+ \d+\.\d %(, [a-z ]+ \d+\.\d %){0,2}$", loop.FrameRate.Details[1]);
         Assert.Matches(@"^[1-9]\d* draws, \d+ passes, \d+ targets, \d+ states$", loop.FrameRate.Details[2]);
         var area = loop.FrameRate.Area(demo.Drawer.Painter, new Vector2(WindowFixture.Width, WindowFixture.Height));
-        Assert.True(area.X > WindowFixture.Width / 2 && area.Y > WindowFixture.Height / 2, $"the meter sits at {area.X}, {area.Y}");
+        Assert.True(Math.Abs(area.X + area.Width / 2 - WindowFixture.Width / 2f) < 1 && area.Y > WindowFixture.Height / 2, $"the meter sits at {area.X}, {area.Y}");
+        Assert.True(area.X > WindowFixture.Width / 4f && area.X + area.Width < WindowFixture.Width * 3 / 4f, $"the meter reaches into a corner: {area.X} to {area.X + area.Width}");
         var (x, y) = ((int)area.X + 4, (int)(area.Y + area.Height / 2));
         using (var before = new Picture(hidden))
         using (var after = new Picture(shown))
         {
             // The dark backing over the game, and the white text inside it.
-            Assert.True(after.At(x, y).B < before.At(x, y).B - 40, "no backing behind the meter");
+            static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
+            Assert.True(Brightness(after.At(x, y)) < Brightness(before.At(x, y)) - 120, $"no backing behind the meter: {before.At(x, y)} then {after.At(x, y)}");
             var brightest = Enumerable.Range((int)area.X, (int)area.Width).Max(px => after.At(px, y).R);
             Assert.True(brightest > 200, "no text in the meter");
         }

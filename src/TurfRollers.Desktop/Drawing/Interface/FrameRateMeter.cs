@@ -77,11 +77,15 @@ internal sealed class FrameRateMeter(GameRuntime runtime, DrawCounters counters)
         ];
     }
 
-    /// <summary>The box the readout takes on a screen of <paramref name="screen"/> pixels.</summary>
+    /// <summary>
+    /// The box the readout takes on a screen of <paramref name="screen"/> pixels: at the bottom in the
+    /// middle, between the on-screen stick and the territory map in the corners.
+    /// </summary>
     public Rectangle Area(UiPainter painter, Vector2 screen)
     {
         var size = painter.Measure(Text, TextSize, bold: true);
-        return new Rectangle(screen.X - size.X - 3 * Margin, screen.Y - size.Y - 2 * Margin, size.X + 2 * Margin, size.Y + Margin);
+        var width = size.X + 2 * Margin;
+        return new Rectangle((screen.X - width) / 2, screen.Y - size.Y - 2 * Margin, width, size.Y + Margin);
     }
 
     public void Draw(UiPainter painter, Vector2 screen)
@@ -95,12 +99,12 @@ internal sealed class FrameRateMeter(GameRuntime runtime, DrawCounters counters)
         var sizes = Details.Select(line => painter.Measure(line, DetailSize, bold: false)).ToList();
         var width = sizes.Max(s => s.X) + 2 * Margin;
         var height = sizes.Sum(s => s.Y) + Margin;
-        var box = new Rectangle(area.X + area.Width - width, area.Y - height - Margin / 2, width, height);
+        var box = new Rectangle((screen.X - width) / 2, area.Y - height - Margin / 2, width, height);
         UiPainter.RoundedRect(box, 8, Backing);
         var y = box.Y + Margin / 2;
         for (var i = 0; i < Details.Count; i++)
         {
-            painter.Text(Details[i], new Rectangle(box.X + Margin, y, width - 2 * Margin, sizes[i].Y), DetailSize, Palette.Focus, bold: false, new Vector2(1, 0.5f));
+            painter.Text(Details[i], new Rectangle(box.X + Margin, y, width - 2 * Margin, sizes[i].Y), DetailSize, Palette.Focus, bold: false, new Vector2(0.5f, 0.5f));
             y += sizes[i].Y;
         }
     }
