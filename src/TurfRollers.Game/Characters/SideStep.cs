@@ -1,6 +1,7 @@
 using System.Numerics;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Loop;
+using TurfRollers.Engine.Physics;
 using TurfRollers.Game.Match;
 
 namespace TurfRollers.Game.Characters;
@@ -11,9 +12,9 @@ namespace TurfRollers.Game.Characters;
 /// ahead clear (painters are not on its sensor layers) and keeps the heading, so two painters
 /// nose to nose would push each other for as long as they stayed there. When the body has rolled
 /// less than <see cref="MinSpeedShare"/> of its speed for <see cref="JamTime"/> seconds while
-/// steered, this steers it back and to its right for <see cref="StepTime"/> seconds, every
-/// physics step after the brain and the pickup seeker; two painters facing each other both step
-/// to their own right and so part, and one nosed into a corner backs out along a wall. The brain's own heading is left as it was for its next decision.
+/// steered, this steers it back and aside (<see cref="SideStepDirection"/>) for
+/// <see cref="StepTime"/> seconds, every physics step after the brain and the pickup seeker. The
+/// brain's own heading is left as it was for its next decision.
 /// </summary>
 [ExecutionOrder(20)]
 public sealed class SideStep : Component
@@ -29,6 +30,7 @@ public sealed class SideStep : Component
     private float jammed;
     private float stepping;
     private Vector2 step;
+    private readonly List<Vector2> awayFromTouched = [];
 
     public void SetEnabled(bool enabled) => Enabled = enabled;
 
@@ -43,6 +45,26 @@ public sealed class SideStep : Component
         var position = Transform.Position;
         var rolled = new Vector2(position.X - lastPosition.X, position.Z - lastPosition.Z).Length();
         lastPosition = position;
+        Steer(rolled);
+        awayFromTouched.Clear();
+    }
+
+    /// <summary>Walls, props and painters the body touched in the last physics step; the floor does not count.</summary>
+    protected override void OnCollisionEnter(Collision collision) => Touch(collision);
+
+    protected override void OnCollisionStay(Collision collision) => Touch(collision);
+
+    private void Touch(Collision collision)
+    {
+        var normal = Vector3.Zero;
+        foreach (var contact in collision.Contacts) normal += contact.Normal;
+        var aside = new Vector2(normal.X, normal.Z);
+        // Something that pushes the body more up than aside is ground under it.
+        if (aside.Length() > MathF.Abs(normal.Y)) awayFromTouched.Add(Vector2.Normalize(aside));
+    }
+
+    private void Steer(float rolled)
+    {
         if (!CanSteer())
         {
             (jammed, stepping) = (0, 0);
@@ -60,9 +82,7 @@ public sealed class SideStep : Component
         jammed = steered && rolled < MinSpeedShare * movement.Speed * Time.DeltaTime ? jammed + Time.DeltaTime : 0;
         if (jammed < JamTime) return;
 
-        // Back and to its right (facing world Z, its right is world X): out of a corner along a wall,
-        // and past a painter in its way.
-        step = Vector2.Normalize(new Vector2(heading.Z - heading.X, -heading.X - heading.Z));
+        step = SideStepDirection.Choose(new Vector2(heading.X, heading.Z), awayFromTouched);
         (jammed, stepping) = (0, StepTime);
         OnUpdate.Invoke(step);
     }

@@ -8,6 +8,21 @@ public sealed class LevelMatchTests(PlayedMatches matches)
 
     public static TheoryData<int> Levels => ShippedGame.LevelIndices;
 
+    /// <summary>
+    /// Every level with the usual seed, and matches in which painters used to be held in one place:
+    /// in a corner by their own team-mates (8), against the court's posts and walls by team-mates that
+    /// follow team-mates (12), and bouncing between two ridge ends across a bridge (13).
+    /// </summary>
+    public static TheoryData<int, ulong> StuckWatched
+    {
+        get
+        {
+            var watched = new TheoryData<int, ulong> { { 8, 22 }, { 12, 1 }, { 12, 12 }, { 13, 5 }, { 13, 11 } };
+            foreach (var level in ShippedGame.Levels) watched.Add(level.Index, Seed);
+            return watched;
+        }
+    }
+
     /// <summary>The score the player is told matches the paint the player sees.</summary>
     [Theory]
     [MemberData(nameof(Levels))]
@@ -31,11 +46,11 @@ public sealed class LevelMatchTests(PlayedMatches matches)
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void No_AI_painter_stays_on_one_spot_for_more_than_three_seconds_unless_knocked_out(int level)
+    [MemberData(nameof(StuckWatched))]
+    public void No_AI_painter_stays_on_one_spot_for_more_than_three_seconds_unless_knocked_out(int level, ulong seed)
     {
-        var match = matches.Of(level, Seed);
-        Assert.True(match.StuckSeconds <= 3, $"{match.StuckPainter} stayed within a unit of one spot for {match.StuckSeconds:0.0} s");
+        var match = matches.Of(level, seed);
+        Assert.True(match.StuckSeconds <= 3, $"seed {seed}: {match.StuckPainter} stayed within a unit of one spot for {match.StuckSeconds:0.0} s");
     }
 
     private static void AssertCountedWithinAPointOfPainted(PlayedMatches.Outcome match)
