@@ -56,8 +56,13 @@ public sealed class SideStep : Component
 
     private void Touch(Collision collision)
     {
+        // Summed in a fixed order: the same touch gives the same direction to the last bit, whatever
+        // order the points come in.
+        Span<Vector3> normals = stackalloc Vector3[collision.ContactCount];
+        for (var i = 0; i < normals.Length; i++) normals[i] = collision.Contacts[i].Normal;
+        normals.Sort(static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.Z.CompareTo(b.Z));
         var normal = Vector3.Zero;
-        foreach (var contact in collision.Contacts) normal += contact.Normal;
+        foreach (var each in normals) normal += each;
         var aside = new Vector2(normal.X, normal.Z);
         // Something that pushes the body more up than aside is ground under it.
         if (aside.Length() > MathF.Abs(normal.Y)) awayFromTouched.Add(Vector2.Normalize(aside));
@@ -82,6 +87,8 @@ public sealed class SideStep : Component
         jammed = steered && rolled < MinSpeedShare * movement.Speed * Time.DeltaTime ? jammed + Time.DeltaTime : 0;
         if (jammed < JamTime) return;
 
+        // Contacts arrive in no fixed order; summed in one, the same jam steps the same way every run.
+        awayFromTouched.Sort(static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
         step = SideStepDirection.Choose(new Vector2(heading.X, heading.Z), awayFromTouched);
         (jammed, stepping) = (0, StepTime);
         OnUpdate.Invoke(step);

@@ -10,6 +10,8 @@ namespace TurfRollers.Game.Characters;
 /// </summary>
 public static class SideStepDirection
 {
+    private const float IntoTolerance = 1e-3f;
+
     /// <summary>
     /// <paramref name="heading"/> is the jammed heading (world X, Z), <paramref name="awayFromTouched"/>
     /// the unit directions pointing away from each thing the body touches. Returns a unit direction.
@@ -33,7 +35,8 @@ public static class SideStepDirection
     private static bool IntoNothing(Vector2 step, IReadOnlyList<Vector2> awayFromTouched)
     {
         foreach (var direction in awayFromTouched)
-            if (Vector2.Dot(step, direction) < 0) return false;
+            // Along a wall is not into it, even where rounding leaves the product a hair below zero.
+            if (Vector2.Dot(step, direction) < -IntoTolerance) return false;
         return true;
     }
 }

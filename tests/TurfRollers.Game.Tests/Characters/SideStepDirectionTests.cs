@@ -24,6 +24,9 @@ public sealed class SideStepDirectionTests
         { "just turned away from a wall", [1, 0], [1, 0], [1, 0] },
         // Nosed into the south-east corner with a team-mate north of it: out along the open side.
         { "boxed in a corner by a team-mate", [0, 1], [0, 1, -1, 0, 0, -1], [-1, 0] },
+        // Something behind it to its left lies square to the way back and to its right; a product a
+        // hair below zero from rounding does not make that way run into it.
+        { "square to the way back and right", [0, 1], [0.7070968f, 0.7071168f], [Diagonal, -Diagonal] },
         // Pressed evenly from every side: no way is better, it keeps the usual one.
         { "pressed from every side", [0, 1], [1, 0, -1, 0, 0, 1, 0, -1], [Diagonal, -Diagonal] },
     };
