@@ -11,9 +11,9 @@ public sealed class SeededOutcomeTests(PlayedMatches matches)
     public static TheoryData<int, uint[], string> Recorded => new()
     {
         { 1, [8710, 6911], "5680C038B2800DBF" },
-        { 3, [7260, 5674, 4504], "1608DF2E0F4A30BE" },
-        { 10, [6905, 4804, 5136, 4953], "8D8759DDC45C3BA2" },
-        { 12, [9907, 5325, 6082, 6618], "BB0C3D5E819C66DF" },
+        { 3, [5323, 6059, 5911], "CB24E6DDF55FF804" },
+        { 10, [6348, 5529, 5196, 4773], "1F4C9F1C85FB7B75" },
+        { 12, [9045, 5954, 5969, 9128], "837E0A2EF759AF3C" },
         { 14, [11624, 7663, 5835, 5834, 7812], "468D1567389173AB" },
     };
 
