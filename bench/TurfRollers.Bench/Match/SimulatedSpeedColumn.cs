@@ -4,8 +4,12 @@ using BenchmarkDotNet.Running;
 
 namespace TurfRollers.Bench.Match;
 
-/// <summary>Game seconds simulated per wall-clock second, from the mean time of a case and the game seconds it plays.</summary>
-internal sealed class SimulatedSpeedColumn(Func<BenchmarkCase, double> simulatedSeconds) : IColumn
+/// <summary>
+/// Game seconds simulated per wall-clock second, from the mean time of a case and the game seconds it
+/// plays. Only the cases of the benchmark class that made the column get a value, so the classes'
+/// summaries can be joined into one table.
+/// </summary>
+internal sealed class SimulatedSpeedColumn(Type benchmarks, Func<BenchmarkCase, double> simulatedSeconds) : IColumn
 {
     private readonly Dictionary<BenchmarkCase, double> seconds = [];
 
@@ -29,6 +33,7 @@ internal sealed class SimulatedSpeedColumn(Func<BenchmarkCase, double> simulated
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
     {
+        if (benchmarkCase.Descriptor.Type != benchmarks) return "-";
         var statistics = summary[benchmarkCase]?.ResultStatistics;
         if (statistics is null || statistics.Mean <= 0) return "-";
         if (!seconds.TryGetValue(benchmarkCase, out var played)) seconds[benchmarkCase] = played = simulatedSeconds(benchmarkCase);

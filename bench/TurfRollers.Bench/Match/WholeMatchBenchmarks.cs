@@ -60,6 +60,6 @@ public class WholeMatchBenchmarks
 
     private sealed class Columns : ManualConfig
     {
-        public Columns() => AddColumn(StatisticColumn.Median, StatisticColumn.Min, new SimulatedSpeedColumn(MatchSeconds));
+        public Columns() => AddColumn(StatisticColumn.Median, StatisticColumn.Min, new SimulatedSpeedColumn(typeof(WholeMatchBenchmarks), MatchSeconds));
     }
 }

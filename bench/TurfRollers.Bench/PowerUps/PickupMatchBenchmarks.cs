@@ -57,6 +57,6 @@ public class PickupMatchBenchmarks
 
     private sealed class Columns : ManualConfig
     {
-        public Columns() => AddColumn(StatisticColumn.Median, StatisticColumn.Min, new SimulatedSpeedColumn(MatchSeconds));
+        public Columns() => AddColumn(StatisticColumn.Median, StatisticColumn.Min, new SimulatedSpeedColumn(typeof(PickupMatchBenchmarks), MatchSeconds));
     }
 }

@@ -53,7 +53,7 @@ public class WholeProcessBenchmarks
         public Columns()
         {
             AddJob(GameBuilds.ProcessJob);
-            AddColumn(StatisticColumn.Median, new SimulatedSpeedColumn(MatchSeconds));
+            AddColumn(StatisticColumn.Median, new SimulatedSpeedColumn(typeof(WholeProcessBenchmarks), MatchSeconds));
         }
     }
 }
