@@ -10,7 +10,7 @@ public sealed class SeededOutcomeTests(PlayedMatches matches)
 {
     public static TheoryData<int, uint[], string> Recorded => new()
     {
-        { 1, [8710, 6911], "5680C038B2800DBF" },
+        { 1, [8183, 7391], "170DE800B159CACB" },
         { 3, [5323, 6059, 5911], "CB24E6DDF55FF804" },
         { 10, [6348, 5529, 5196, 4773], "1F4C9F1C85FB7B75" },
         { 12, [9045, 5954, 5969, 9128], "837E0A2EF759AF3C" },
