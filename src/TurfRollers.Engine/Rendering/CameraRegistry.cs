@@ -23,16 +23,7 @@ internal sealed class CameraRegistry
         }
     }
 
-    public static CameraRegistry Of(GameRuntime runtime)
-    {
-        var registry = runtime.Services.Find<CameraRegistry>();
-        if (registry is null)
-        {
-            registry = new CameraRegistry();
-            runtime.Services.Set(registry);
-        }
-        return registry;
-    }
+    public static CameraRegistry Of(GameRuntime runtime) => runtime.Services.GetOrAdd(static () => new CameraRegistry());
 
     public void Add(Camera camera) => active.Add(camera);
 

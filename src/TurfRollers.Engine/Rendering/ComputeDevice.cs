@@ -10,16 +10,7 @@ namespace TurfRollers.Engine.Rendering;
 public abstract class ComputeDevice
 {
     /// <summary>The device of <paramref name="runtime"/>; a CPU device when its host set none.</summary>
-    public static ComputeDevice Of(GameRuntime runtime)
-    {
-        var device = runtime.Services.Find<ComputeDevice>();
-        if (device is null)
-        {
-            device = new CpuComputeDevice();
-            runtime.Services.Set(device);
-        }
-        return device;
-    }
+    public static ComputeDevice Of(GameRuntime runtime) => runtime.Services.GetOrAdd<ComputeDevice>(static () => new CpuComputeDevice());
 
     /// <summary>Runs (or queues, in call order) one dispatch with the asset's parameters as they are now.</summary>
     public abstract void Dispatch(ComputeKernelAsset asset, int kernel, int groupsX, int groupsY, int groupsZ);

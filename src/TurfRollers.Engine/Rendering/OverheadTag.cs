@@ -31,12 +31,7 @@ public sealed class OverheadTag : Component
 
     protected override void OnDisable() => Registry(Runtime).Tags.Remove(this);
 
-    private static TagRegistry Registry(GameRuntime runtime)
-    {
-        var registry = runtime.Services.Find<TagRegistry>();
-        if (registry is null) runtime.Services.Set(registry = new TagRegistry());
-        return registry;
-    }
+    private static TagRegistry Registry(GameRuntime runtime) => runtime.Services.GetOrAdd(static () => new TagRegistry());
 
     private sealed class TagRegistry
     {

@@ -15,16 +15,7 @@ internal sealed class CanvasRegistry
     private readonly List<Transform> firstPath = [];
     private readonly List<Transform> secondPath = [];
 
-    public static CanvasRegistry Of(GameRuntime runtime)
-    {
-        var registry = runtime.Services.Find<CanvasRegistry>();
-        if (registry is null)
-        {
-            registry = new CanvasRegistry();
-            runtime.Services.Set(registry);
-        }
-        return registry;
-    }
+    public static CanvasRegistry Of(GameRuntime runtime) => runtime.Services.GetOrAdd(static () => new CanvasRegistry());
 
     public void Add(Canvas canvas)
     {
