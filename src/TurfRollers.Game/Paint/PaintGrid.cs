@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CommonTools;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Serialization;
 using TurfRollers.Game.Teams;
@@ -31,6 +32,8 @@ public sealed class PaintGrid : Component, ISceneValidated
     private PaintCell[] cellsInOrder = [];
     private int madeRows;
     private int madeCols;
+    private Matrix4x4 invertedPlacement;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
 
     public string? Validate() => ValueRange.First(
         ValueRange.Check(nameof(Rows), Rows, 1, MaximumSide),
@@ -53,10 +56,26 @@ public sealed class PaintGrid : Component, ISceneValidated
     /// <summary>The cell under a world position (the grid's local height is ignored).</summary>
     public PaintCell NearestCell(Vector3 worldPosition)
     {
-        var local = Transform.InverseTransformPoint(worldPosition);
+        var local = Vector3.Transform(worldPosition, WorldToLocal());
         var column = (int)MathF.Floor((local.X + CellSize * Cols * 0.5f) / CellSize);
         var row = (int)MathF.Floor((local.Z + CellSize * Rows * 0.5f) / CellSize);
         return GetCell(new Vector2Int(column, row));
+    }
+
+    /// <summary>
+    /// The transform's world-to-local matrix, inverted again only when the grid has moved: every
+    /// stamp asks for it, and a grid stands still all match. Compared bit for bit, so a cached
+    /// inverse is always the one the transform would give.
+    /// </summary>
+    private Matrix4x4 WorldToLocal()
+    {
+        var placement = Transform.LocalToWorldMatrix;
+        if (!SameBits.Of(placement, invertedPlacement))
+        {
+            invertedPlacement = placement;
+            worldToLocal = Matrix4x4.Invert(placement, out var inverse) ? inverse : Matrix4x4.Identity;
+        }
+        return worldToLocal;
     }
 
     /// <summary>
@@ -76,44 +95,55 @@ public sealed class PaintGrid : Component, ISceneValidated
         var centre = NearestCell(data.position);
         if (centre.position.X < 0 || centre.position.Y < 0) return;
 
-        var clear = data.teamIndex < 0;
-        if (centre.teamIndex != data.teamIndex) ActivateCell(centre, data, clear);
+        var team = data.teamIndex;
+        var clear = team < 0;
+        if (centre.teamIndex != team) ActivateCell(centre, data, clear);
 
-        stampCells.Clear();
-        if (!CollectDisc(centre, data.radius, stampCells)) return;
-        foreach (var cell in stampCells)
+        // Walked in place rather than listed: a stamp lands every other frame for every painter.
+        var disc = DiscAround(centre, data.radius);
+        for (var row = disc.FirstRow; row <= disc.LastRow; row++)
         {
-            if (ReferenceEquals(cell, centre)) continue;
-            if (cell.teamIndex != data.teamIndex) ActivateCell(cell, data, clear);
+            for (var column = disc.FirstColumn; column <= disc.LastColumn; column++)
+            {
+                if (!disc.Contains(row, column)) continue;
+                var cell = Lookup((int)row, (int)column);
+                if (cell.teamIndex != team && !ReferenceEquals(cell, centre)) ActivateCell(cell, data, clear);
+            }
         }
-        stampCells.Clear();
     }
 
     private bool CollectDisc(PaintCell centerCell, float radius, List<PaintCell> cells)
     {
-        var centreColumn = centerCell.position.X;
-        var centreRow = centerCell.position.Y;
-        if (centreColumn < 0 || centreRow < 0) return false;
-
-        var whole = MathF.Round(radius, MidpointRounding.ToEven);
-        var reach = (int)MathF.Floor(whole / CellSize);
-        var reachSquared = (float)reach * reach;
-
-        // The disc is clipped to the grid up front; cells outside it would be skipped anyway.
-        var firstRow = Math.Max(0L, (long)centreRow - reach);
-        var lastRow = Math.Min(Rows - 1L, (long)centreRow + reach);
-        var firstColumn = Math.Max(0L, (long)centreColumn - reach);
-        var lastColumn = Math.Min(Cols - 1L, (long)centreColumn + reach);
-        for (var row = firstRow; row <= lastRow; row++)
+        if (centerCell.position.X < 0 || centerCell.position.Y < 0) return false;
+        var disc = DiscAround(centerCell, radius);
+        for (var row = disc.FirstRow; row <= disc.LastRow; row++)
         {
-            var dr = (float)(row - centreRow);
-            for (var column = firstColumn; column <= lastColumn; column++)
+            for (var column = disc.FirstColumn; column <= disc.LastColumn; column++)
             {
-                var dc = (float)(column - centreColumn);
-                if (dc * dc + dr * dr <= reachSquared) cells.Add(Lookup((int)row, (int)column));
+                if (disc.Contains(row, column)) cells.Add(Lookup((int)row, (int)column));
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// The digital disc round a cell inside the grid, clipped to the grid up front (cells outside it
+    /// would be skipped anyway). The radius is rounded to whole world units before it becomes a reach in cells.
+    /// </summary>
+    private GridDisc DiscAround(PaintCell centerCell, float radius)
+    {
+        var centreColumn = centerCell.position.X;
+        var centreRow = centerCell.position.Y;
+        var whole = MathF.Round(radius, MidpointRounding.ToEven);
+        var reach = (int)MathF.Floor(whole / CellSize);
+        return new GridDisc(
+            centreRow,
+            centreColumn,
+            (float)reach * reach,
+            Math.Max(0L, (long)centreRow - reach),
+            Math.Min(Rows - 1L, (long)centreRow + reach),
+            Math.Max(0L, (long)centreColumn - reach),
+            Math.Min(Cols - 1L, (long)centreColumn + reach));
     }
 
     private void GenerateGrid()
