@@ -32,6 +32,7 @@ public sealed class CopyTransform : Component
     private Vector3 offset;
     private Vector3 temp;
     private bool hasOffset;
+    private (Quaternion From, Quaternion To)? asAngles;
 
     protected override void Start() => TakeOffset();
 
@@ -83,13 +84,35 @@ public sealed class CopyTransform : Component
 
     private void CopyRotation(Transform target, float t)
     {
-        var followed = EulerAngles.Of(target.Rotation);
-        temp = EulerAngles.Of(Transform.Rotation);
-        if (RotationConstraints.x) temp.X = followed.X;
-        if (RotationConstraints.y) temp.Y = followed.Y;
-        if (RotationConstraints.z) temp.Z = followed.Z;
-        var rotation = EulerAngles.ToRotation(temp);
-        Transform.Rotation = Interpolate ? Quaternion.Slerp(Transform.Rotation, rotation, t) : rotation;
+        var own = Transform.Rotation;
+        Quaternion rotation;
+        if (RotationConstraints is { x: false, y: false, z: false })
+        {
+            rotation = AsAngles(own);
+        }
+        else
+        {
+            var followed = EulerAngles.Of(target.Rotation);
+            temp = EulerAngles.Of(own);
+            if (RotationConstraints.x) temp.X = followed.X;
+            if (RotationConstraints.y) temp.Y = followed.Y;
+            if (RotationConstraints.z) temp.Z = followed.Z;
+            rotation = EulerAngles.ToRotation(temp);
+        }
+        Transform.Rotation = Interpolate ? Quaternion.Slerp(own, rotation, t) : rotation;
+    }
+
+    /// <summary>
+    /// The rotation read as angles and made again, which can come out a hair off the one it was made
+    /// from. A follower that copies no axis of its target's turn does this every frame to a rotation
+    /// that has long settled, so the last answer is kept for as long as it is asked again bit for bit.
+    /// </summary>
+    private Quaternion AsAngles(Quaternion rotation)
+    {
+        if (asAngles is { } last && SameBits.Of(last.From, rotation)) return last.To;
+        var made = EulerAngles.ToRotation(EulerAngles.Of(rotation));
+        asAngles = (rotation, made);
+        return made;
     }
 
     private void CopyScale(Transform target, float t)
