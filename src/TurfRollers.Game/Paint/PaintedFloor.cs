@@ -22,10 +22,14 @@ public static class PaintedFloor
         for (var t = 0; t < colours.Length; t++)
             colours[t] = (RenderTarget.ToByte(teamColours[t].R), RenderTarget.ToByte(teamColours[t].G), RenderTarget.ToByte(teamColours[t].B));
         long painted = 0;
+        // Paint lies in runs of one colour, so the nearest team of the last colour seen is kept.
+        var (lastR, lastG, lastB, lastTeam) = (-1, -1, -1, 0);
         for (var i = 0; i + RenderTarget.BytesPerPixel <= rgba.Length; i += RenderTarget.BytesPerPixel)
         {
             if (rgba[i + 3] < PaintedAlpha) continue;
-            counts[Nearest(colours, rgba[i], rgba[i + 1], rgba[i + 2])]++;
+            var (r, g, b) = (rgba[i], rgba[i + 1], rgba[i + 2]);
+            if (r != lastR || g != lastG || b != lastB) (lastR, lastG, lastB, lastTeam) = (r, g, b, Nearest(colours, r, g, b));
+            counts[lastTeam]++;
             painted++;
         }
         var shares = new float[counts.Length];

@@ -26,6 +26,25 @@ public sealed class PaintedFloorTests
         Assert.Equal([0.5f, 0.5f], shares);
     }
 
+    [Theory]
+    [InlineData("BBOOB", 0.6f)]
+    [InlineData("OOOBBBBO", 0.5f)]
+    [InlineData("B.BO.OO", 0.4f)]
+    [InlineData("OOOO", 0f)]
+    public void Runs_of_one_colour_each_count_for_their_own_team(string pixels, float blueShare)
+    {
+        var mask = pixels.SelectMany(pixel => pixel switch
+        {
+            'B' => new byte[] { 47, 128, 237, 255 },
+            'O' => new byte[] { 255, 138, 31, 255 },
+            _ => new byte[] { 47, 128, 237, 0 },
+        }).ToArray();
+
+        var shares = PaintedFloor.Shares(mask, [Blue, Orange]);
+
+        Assert.Equal([blueShare, 1 - blueShare], shares, (a, b) => MathF.Abs(a - b) < 1e-6f);
+    }
+
     [Fact]
     public void A_bare_floor_gives_every_team_nothing()
     {
