@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CommonTools;
 using TurfRollers.Engine.Core;
@@ -17,18 +16,12 @@ public sealed class PaintGrid : Component, ISceneValidated
     /// <summary>Most rows or columns: a quarter of a million cells at most, made before the first frame.</summary>
     public const uint MaximumSide = 500;
 
-    /// <summary>"row,col" needs at most 11 + 1 + 11 characters.</summary>
-    private const int MaxKeyLength = 24;
-
     public uint Rows = 10;
     public uint Cols = 10;
     public float CellSize = 2;
     public Vector3 GridOffset;
 
-    private Dictionary<string, PaintCell> _paintGrid = [];
-    private Dictionary<string, PaintCell>.AlternateLookup<ReadOnlySpan<char>> cellsByKey;
-    private readonly List<PaintCell> stampCells = [];
-    /// <summary>The same cells as the keyed map, row-major, as made: a stamp looks up dozens a frame.</summary>
+    /// <summary>The cells, row-major, as made before the first frame: a stamp looks up dozens a frame.</summary>
     private PaintCell[] cellsInOrder = [];
     private int madeRows;
     private int madeCols;
@@ -40,17 +33,18 @@ public sealed class PaintGrid : Component, ISceneValidated
         ValueRange.Check(nameof(Cols), Cols, 1, MaximumSide),
         ValueRange.Check(nameof(CellSize), CellSize, 0.01, 1000));
 
-    protected override void Start()
-    {
-        _paintGrid = [];
-        GenerateGrid();
-    }
+    protected override void Start() => GenerateGrid();
 
-    /// <summary>The cell at column <c>col_row.X</c>, row <c>col_row.Y</c>; outside the grid a fresh cell at (-1, -1) that belongs to no map.</summary>
+    /// <summary>
+    /// The cell at column <c>col_row.X</c>, row <c>col_row.Y</c>; outside the grid a fresh cell at
+    /// (-1, -1) that belongs to no map. The grid's cells are those made before the first frame: a
+    /// grid resized later has no cells beyond them.
+    /// </summary>
     public PaintCell GetCell(Vector2Int col_row)
     {
-        if (col_row.X < 0 || col_row.Y < 0 || col_row.X >= Cols || col_row.Y >= Rows) return new PaintCell();
-        return Lookup(col_row.Y, col_row.X);
+        var (rows, cols) = Extent;
+        if ((uint)col_row.X >= (uint)cols || (uint)col_row.Y >= (uint)rows) return new PaintCell();
+        return cellsInOrder[col_row.Y * madeCols + col_row.X];
     }
 
     /// <summary>The cell under a world position (the grid's local height is ignored).</summary>
@@ -61,6 +55,52 @@ public sealed class PaintGrid : Component, ISceneValidated
         var row = (int)MathF.Floor((local.Z + CellSize * Rows * 0.5f) / CellSize);
         return GetCell(new Vector2Int(column, row));
     }
+
+    /// <summary>
+    /// The cells of the digital disc around <paramref name="centerCell"/>, clipped to the grid, in
+    /// row-major order. The radius is rounded to whole world units before it becomes a reach in cells.
+    /// </summary>
+    /// <returns>False, with an empty list, for a centre outside the grid.</returns>
+    public bool CellsInRadius(PaintCell centerCell, float radius, out List<PaintCell> cells)
+    {
+        cells = [];
+        if (centerCell.position.X < 0 || centerCell.position.Y < 0) return false;
+        var disc = DiscAround(centerCell, radius);
+        for (var row = disc.FirstRow; row <= disc.LastRow; row++)
+        {
+            var (first, last) = disc.ColumnsOf(row);
+            for (var column = first; column <= last; column++) cells.Add(cellsInOrder[(int)(row * madeCols + column)]);
+        }
+        return true;
+    }
+
+    /// <summary>Claims the stamp's disc for its team; a negative team index erases.</summary>
+    public void SetDataAt(PaintData data)
+    {
+        var centre = NearestCell(data.position);
+        if (centre.position.X < 0 || centre.position.Y < 0) return;
+
+        var team = data.teamIndex;
+        var clear = team < 0;
+        // The centre is claimed even by a stamp whose disc holds no cell (a negative radius).
+        if (centre.teamIndex != team) ActivateCell(centre, data, clear);
+
+        // Walked in place, row by row over each row's run of cells: a stamp lands every other frame for every painter.
+        var disc = DiscAround(centre, data.radius);
+        for (var row = disc.FirstRow; row <= disc.LastRow; row++)
+        {
+            var (first, last) = disc.ColumnsOf(row);
+            var rowStart = row * madeCols;
+            for (var column = first; column <= last; column++)
+            {
+                var cell = cellsInOrder[(int)(rowStart + column)];
+                if (cell.teamIndex != team) ActivateCell(cell, data, clear);
+            }
+        }
+    }
+
+    /// <summary>Rows and columns of the cells made, less any the grid has been made smaller by since.</summary>
+    private (int Rows, int Cols) Extent => ((int)Math.Min(Rows, (uint)madeRows), (int)Math.Min(Cols, (uint)madeCols));
 
     /// <summary>
     /// The transform's world-to-local matrix, inverted again only when the grid has moved: every
@@ -78,89 +118,32 @@ public sealed class PaintGrid : Component, ISceneValidated
         return worldToLocal;
     }
 
-    /// <summary>
-    /// The cells of the digital disc around <paramref name="centerCell"/>, clipped to the grid, in
-    /// row-major order. The radius is rounded to whole world units before it becomes a reach in cells.
-    /// </summary>
-    /// <returns>False, with an empty list, for a centre outside the grid.</returns>
-    public bool CellsInRadius(PaintCell centerCell, float radius, out List<PaintCell> cells)
-    {
-        cells = [];
-        return CollectDisc(centerCell, radius, cells);
-    }
-
-    /// <summary>Claims the stamp's disc for its team; a negative team index erases.</summary>
-    public void SetDataAt(PaintData data)
-    {
-        var centre = NearestCell(data.position);
-        if (centre.position.X < 0 || centre.position.Y < 0) return;
-
-        var team = data.teamIndex;
-        var clear = team < 0;
-        if (centre.teamIndex != team) ActivateCell(centre, data, clear);
-
-        // Walked in place rather than listed: a stamp lands every other frame for every painter.
-        var disc = DiscAround(centre, data.radius);
-        for (var row = disc.FirstRow; row <= disc.LastRow; row++)
-        {
-            for (var column = disc.FirstColumn; column <= disc.LastColumn; column++)
-            {
-                if (!disc.Contains(row, column)) continue;
-                var cell = Lookup((int)row, (int)column);
-                if (cell.teamIndex != team && !ReferenceEquals(cell, centre)) ActivateCell(cell, data, clear);
-            }
-        }
-    }
-
-    private bool CollectDisc(PaintCell centerCell, float radius, List<PaintCell> cells)
-    {
-        if (centerCell.position.X < 0 || centerCell.position.Y < 0) return false;
-        var disc = DiscAround(centerCell, radius);
-        for (var row = disc.FirstRow; row <= disc.LastRow; row++)
-        {
-            for (var column = disc.FirstColumn; column <= disc.LastColumn; column++)
-            {
-                if (disc.Contains(row, column)) cells.Add(Lookup((int)row, (int)column));
-            }
-        }
-        return true;
-    }
-
-    /// <summary>
-    /// The digital disc round a cell inside the grid, clipped to the grid up front (cells outside it
-    /// would be skipped anyway). The radius is rounded to whole world units before it becomes a reach in cells.
-    /// </summary>
+    /// <summary>The digital disc round a cell inside the grid, clipped to the grid up front (cells outside it would be skipped anyway).</summary>
     private GridDisc DiscAround(PaintCell centerCell, float radius)
     {
         var centreColumn = centerCell.position.X;
         var centreRow = centerCell.position.Y;
         var whole = MathF.Round(radius, MidpointRounding.ToEven);
         var reach = (int)MathF.Floor(whole / CellSize);
+        var (rows, cols) = Extent;
         return new GridDisc(
             centreRow,
             centreColumn,
             (float)reach * reach,
             Math.Max(0L, (long)centreRow - reach),
-            Math.Min(Rows - 1L, (long)centreRow + reach),
+            Math.Min(rows - 1L, (long)centreRow + reach),
             Math.Max(0L, (long)centreColumn - reach),
-            Math.Min(Cols - 1L, (long)centreColumn + reach));
+            Math.Min(cols - 1L, (long)centreColumn + reach));
     }
 
     private void GenerateGrid()
     {
-        _paintGrid.Clear();
         (madeRows, madeCols) = ((int)Rows, (int)Cols);
         cellsInOrder = new PaintCell[madeRows * madeCols];
         for (var r = 0; r < madeRows; r++)
         {
-            for (var c = 0; c < madeCols; c++)
-            {
-                var cell = new PaintCell(new Vector2Int(c, r), -1);
-                _paintGrid.Add(Key(r, c), cell);
-                cellsInOrder[r * madeCols + c] = cell;
-            }
+            for (var c = 0; c < madeCols; c++) cellsInOrder[r * madeCols + c] = new PaintCell(new Vector2Int(c, r), -1);
         }
-        cellsByKey = _paintGrid.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     private static void ActivateCell(PaintCell cell, PaintData data, bool clear)
@@ -172,19 +155,5 @@ public sealed class PaintGrid : Component, ISceneValidated
             if (cell.teamIndex >= 0) teams.DownTeam(cell.teamIndex);
         }
         cell.teamIndex = data.teamIndex;
-    }
-
-    private static string Key(int row, int column) => string.Create(CultureInfo.InvariantCulture, $"{row},{column}");
-
-    /// <summary>
-    /// Finds a cell by its place in the grid as made; a place outside it (the grid resized since)
-    /// by its text key, built on the stack so a stamp leaves no garbage.
-    /// </summary>
-    private PaintCell Lookup(int row, int column)
-    {
-        if ((uint)row < (uint)madeRows && (uint)column < (uint)madeCols) return cellsInOrder[row * madeCols + column];
-        Span<char> key = stackalloc char[MaxKeyLength];
-        key.TryWrite(CultureInfo.InvariantCulture, $"{row},{column}", out var length);
-        return cellsByKey[key[..length]];
     }
 }

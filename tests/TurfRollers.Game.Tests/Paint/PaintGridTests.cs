@@ -118,6 +118,51 @@ public sealed class PaintGridTests : IDisposable
             cells.Select(c => c.position));
     }
 
+    [Theory]
+    [InlineData(5, 5, 0)]
+    [InlineData(5, 5, 3)]
+    [InlineData(5, 5, 9)]
+    [InlineData(0, 0, 5)]
+    [InlineData(9, 0, 4)]
+    [InlineData(0, 9, 6)]
+    [InlineData(9, 9, 13)]
+    [InlineData(2, 7, 7)]
+    [InlineData(8, 1, 2)]
+    public void The_disc_holds_every_cell_within_its_reach_and_no_other(int column, int row, int reach)
+    {
+        grid.CellSize = 1;
+
+        Assert.True(grid.CellsInRadius(grid.GetCell(new Vector2Int(column, row)), reach, out var cells));
+
+        var expected = new List<Vector2Int>();
+        for (var r = 0; r < 10; r++)
+        {
+            for (var c = 0; c < 10; c++)
+            {
+                if ((c - column) * (c - column) + (r - row) * (r - row) <= reach * reach) expected.Add(new Vector2Int(c, r));
+            }
+        }
+        Assert.Equal(expected, cells.Select(cell => cell.position));
+    }
+
+    [Theory]
+    [InlineData(12, 12, 9, 9, true)]
+    [InlineData(12, 12, 10, 3, false)]
+    [InlineData(12, 12, 3, 11, false)]
+    [InlineData(6, 10, 5, 9, true)]
+    [InlineData(6, 10, 6, 2, false)]
+    [InlineData(10, 4, 2, 4, false)]
+    public void A_grid_resized_after_its_first_frame_keeps_only_the_cells_it_made_that_it_still_covers(uint cols, uint rows, int column, int row, bool inGrid)
+    {
+        var made = grid.GetCell(new Vector2Int(column, row));
+        (grid.Cols, grid.Rows) = (cols, rows);
+
+        var cell = grid.GetCell(new Vector2Int(column, row));
+
+        if (inGrid) Assert.Same(made, cell);
+        else Assert.Equal(new Vector2Int(-1, -1), cell.position);
+    }
+
     [Fact]
     public void A_stamp_near_a_corner_claims_only_the_part_inside_the_grid()
     {
