@@ -21,7 +21,7 @@ namespace TurfRollers.Game.Paint.Kernel;
 /// _xScale and _yScale are part of the kernel's parameters but need no correction here: the
 /// target's size follows the floor's scale, so its pixels are square on the floor.
 /// </summary>
-internal readonly struct PaintStroke
+internal readonly partial struct PaintStroke
 {
     public const string Result = "Result";
     public const string Start = "s_uvPos";
@@ -75,6 +75,9 @@ internal readonly struct PaintStroke
     /// </summary>
     private static bool NearItsByte(float channel) => Math.Abs(channel * 255.0 - RenderTarget.ToByte(channel)) < 0.49;
 
+    /// <summary>Whether the hard core is wide enough for its span to be worth filling at once.</summary>
+    private bool HasCore => MathF.Sqrt(innerSquared) >= 4;
+
     private bool PaintsAnything => radius > 0 && opacity > 0 && float.IsFinite(start.X + start.Y + along.X + along.Y);
 
     public static PaintStroke From(KernelArguments arguments)
@@ -98,12 +101,27 @@ internal readonly struct PaintStroke
     }
 
     /// <summary>
+    /// Paints the rows and columns of <paramref name="area"/> of a target whose rows are
+    /// <paramref name="rowBytes"/> long, or only the pixels the brush can reach in it when
+    /// <paramref name="trim"/>.
+    /// </summary>
+    public void Paint(Span<byte> pixels, int rowBytes, ThreadBox area, bool trim)
+    {
+        if (!PaintsAnything) return;
+        if (trim && VectorsEnabled && float.IsFinite(radius))
+        {
+            PaintTrimmedInEights(pixels, rowBytes, area);
+            return;
+        }
+        for (var y = area.MinY; y < area.MaxY; y++) PaintRow(pixels.Slice(y * rowBytes, rowBytes), y, area.MinX, area.MaxX, trim);
+    }
+
+    /// <summary>
     /// Paints columns [minX, maxX) of row y, or only those the brush can reach when
     /// <paramref name="trim"/>; <paramref name="row"/> holds that row's pixels from column 0.
     /// </summary>
-    public void PaintRow(Span<byte> row, int y, int minX, int maxX, bool trim)
+    private void PaintRow(Span<byte> row, int y, int minX, int maxX, bool trim)
     {
-        if (!PaintsAnything) return;
         var dy = y + 0.5f - start.Y;
         if (!trim)
         {
@@ -112,17 +130,23 @@ internal readonly struct PaintStroke
         }
         var (from, to) = RowSpan(dy, minX, maxX);
         var (coreFrom, coreTo) = opacity >= 1 ? CoreSpan(dy, from, to) : (to, to);
-        if (coreFrom >= coreTo)
+        PaintSpans(row, dy, new RowSpans(from, to, coreFrom, coreTo), maxX);
+    }
+
+    /// <summary>Paints the row's reach, filling its hard core, if it has one, with the colour itself.</summary>
+    private void PaintSpans(Span<byte> row, float dy, RowSpans spans, int maxX)
+    {
+        if (spans.CoreFrom >= spans.CoreTo)
         {
-            PaintColumns(row, dy, from, to, maxX, keepsOwnColour);
+            PaintColumns(row, dy, spans.From, spans.To, maxX, keepsOwnColour);
             return;
         }
         // Full strength in the hard core lays the colour itself, whatever was there: a run that
         // already holds it (the last stroke's core, as a painter's trail overlaps itself) is left be.
-        PaintColumns(row, dy, from, coreFrom, coreTo, keepsOwnColour);
-        var core = MemoryMarshal.Cast<byte, uint>(row)[coreFrom..coreTo];
+        PaintColumns(row, dy, spans.From, spans.CoreFrom, spans.CoreTo, keepsOwnColour);
+        var core = MemoryMarshal.Cast<byte, uint>(row)[spans.CoreFrom..spans.CoreTo];
         if (core.IndexOfAnyExcept(opaque) >= 0) core.Fill(opaque);
-        PaintColumns(row, dy, coreTo, to, maxX, keepsOwnColour);
+        PaintColumns(row, dy, spans.CoreTo, spans.To, maxX, keepsOwnColour);
     }
 
     /// <summary>
@@ -135,7 +159,13 @@ internal readonly struct PaintStroke
     /// </summary>
     private void PaintColumns(Span<byte> row, float dy, int from, int to, int limit, bool skipOwnColour)
     {
-        if (VectorsEnabled) from = PaintEights(row, dy, from, Math.Min(limit, from + (to - from + 7) / 8 * 8), skipOwnColour);
+        if (from >= to) return;
+        // A row too short for a run of eight (a target narrower than eight pixels) takes the one-pixel path.
+        if (VectorsEnabled && limit >= 8)
+        {
+            PaintEights(row, dy, from, to, limit, skipOwnColour);
+            return;
+        }
         for (var x = from; x < to; x++)
         {
             var pixel = row.Slice(x * RenderTarget.BytesPerPixel, RenderTarget.BytesPerPixel);
@@ -152,11 +182,10 @@ internal readonly struct PaintStroke
     /// </summary>
     private (int From, int To) CoreSpan(float dy, int from, int to)
     {
-        var inner = MathF.Sqrt(innerSquared);
         var startChord = innerSquared - dy * dy;
         var endDy = dy - along.Y;
         var endChord = innerSquared - endDy * endDy;
-        if (!(startChord > 0 && endChord > 0) || inner < 4) return (to, to);
+        if (!(startChord > 0 && endChord > 0) || !HasCore) return (to, to);
         var startHalf = MathF.Sqrt(startChord);
         var endHalf = MathF.Sqrt(endChord);
         var endX = start.X + along.X;
@@ -169,15 +198,15 @@ internal readonly struct PaintStroke
     }
 
     /// <summary>
-    /// Paints whole runs of eight pixels from <paramref name="from"/> with the same operations as
-    /// <see cref="Coverage"/> and <see cref="Blend"/>, lane by lane, so every byte comes out as the
-    /// one-pixel path makes it; returns the first column left for that path.
+    /// Paints columns [from, to) in runs of eight with the same operations as <see cref="Coverage"/>
+    /// and <see cref="Blend"/>, lane by lane, so every byte comes out as the one-pixel path makes it.
+    /// A last run that would pass <paramref name="limit"/> is moved back to end there, and its lanes
+    /// that the run before already painted (or that lie before <paramref name="from"/>) are left out.
     /// </summary>
-    private int PaintEights(Span<byte> row, float dy, int from, int to, bool skipOwnColour)
+    private void PaintEights(Span<byte> row, float dy, int from, int to, int limit, bool skipOwnColour)
     {
-        if (to - from < 8) return from;
-        // One bounds check for the whole run instead of one per load and store.
-        ref var first = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<byte, uint>(row)[..to]);
+        // One bounds check for the whole row instead of one per load and store.
+        ref var first = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<byte, uint>(row)[..limit]);
         var own = Vector256.Create(opaque);
         var lane = Vector256.Create(0f, 1, 2, 3, 4, 5, 6, 7);
         var zero = Vector256<float>.Zero;
@@ -190,8 +219,10 @@ internal readonly struct PaintStroke
         // A dot has t = 0 everywhere, so its offset from the segment is (dx, dy) exactly.
         var dot = along.X == 0 && along.Y == 0;
         var dySquared = dyv * dyv;
-        for (var x = from; x + 8 <= to; x += 8)
+        for (var next = from; next < to; next += 8)
         {
+            var x = Math.Min(next, limit - 8);
+            var active = Vector256.GreaterThanOrEqual(lane, Vector256.Create((float)(next - x)));
             var before = Vector256.LoadUnsafe(ref first, (nuint)x);
             if (skipOwnColour && before == own) continue;
             var dx = (Vector256.Create((float)x) + lane) + Vector256.Create(0.5f) - Vector256.Create(start.X);
@@ -207,6 +238,10 @@ internal readonly struct PaintStroke
                 var oy = dyv - ay * t;
                 distanceSquared = ox * ox + oy * oy;
             }
+            // Lanes out of reach keep their bytes, and so do those in the stroke's own colour when it skips them.
+            var reached = active & Vector256.LessThanOrEqual(distanceSquared, Vector256.Create(radiusSquared));
+            if (skipOwnColour) reached = Vector256.AndNot(reached, Vector256.Equals(before, own).AsSingle());
+            if (reached.ExtractMostSignificantBits() == 0) continue;
             var inside = Vector256.LessThanOrEqual(distanceSquared, Vector256.Create(innerSquared));
             Vector256<float> a;
             if (inside.ExtractMostSignificantBits() == 0xFF)
@@ -215,7 +250,7 @@ internal readonly struct PaintStroke
                 // opacity the blend comes out as the colour itself, as in Blend.
                 if (opacity >= 1)
                 {
-                    own.StoreUnsafe(ref first, (nuint)x);
+                    Vector256.ConditionalSelect(active.AsUInt32(), own, before).StoreUnsafe(ref first, (nuint)x);
                     continue;
                 }
                 a = Vector256.Create(opacity);
@@ -229,7 +264,7 @@ internal readonly struct PaintStroke
                     Vector256.ConditionalSelect(Vector256.LessThanOrEqual(distanceSquared, Vector256.Create(radiusSquared)), band, zero));
                 a = coverage * Vector256.Create(opacity);
             }
-            var paint = Vector256.GreaterThan(a, zero);
+            var paint = active & Vector256.GreaterThan(a, zero);
             if (paint.ExtractMostSignificantBits() == 0) continue;
 
             var r0 = UnormOf(before & byteMask);
@@ -245,7 +280,6 @@ internal readonly struct PaintStroke
                 | Vector256.ShiftLeft(ToBytes(alpha), 24);
             Vector256.ConditionalSelect(paint.AsUInt32(), after, before).StoreUnsafe(ref first, (nuint)x);
         }
-        return to - (to - from) % 8;
     }
 
     /// <summary>

@@ -26,8 +26,6 @@ internal sealed class PaintStrokeKernel : CpuKernel
         var target = arguments.Texture(PaintStroke.Result);
         var stroke = PaintStroke.From(arguments);
         var area = threads.Intersect(new ThreadBox(0, 0, 0, target.Width, target.Height, 1));
-        var pixels = target.WritablePixels;
-        var rowBytes = target.Width * RenderTarget.BytesPerPixel;
-        for (var y = area.MinY; y < area.MaxY; y++) stroke.PaintRow(pixels.Slice(y * rowBytes, rowBytes), y, area.MinX, area.MaxX, arguments.SkipUnreached);
+        stroke.Paint(target.WritablePixels, target.Width * RenderTarget.BytesPerPixel, area, arguments.SkipUnreached);
     }
 }
