@@ -292,6 +292,43 @@ public class PaintKernelTests
         Assert.Equal(expected, rig.Target.Pixels.ToArray());
     }
 
+    /// <summary>
+    /// Seeded trails of each kind of brush on a target whose sides are no multiple of eight, the
+    /// brush starting anywhere within a pixel, half of them in colours given in bytes (which the
+    /// kernel skips over where they lie already) and reaching past the edges where the case says.
+    /// </summary>
+    [Theory]
+    [InlineData(21UL, 2f, 6f, 0f, 0.4f, false)]
+    [InlineData(22UL, 8f, 30f, 0.96f, 1f, false)]
+    [InlineData(23UL, 30f, 60f, 0.6f, 1f, true)]
+    [InlineData(24UL, 0.3f, 1.5f, 0.5f, 1f, true)]
+    [InlineData(25UL, 10f, 20f, 1f, 0.7f, true)]
+    [InlineData(26UL, 5f, 12f, 0.85f, 1f, true)]
+    public void Seeded_trails_follow_the_written_down_maths_to_the_byte(ulong seed, float minRadius, float maxRadius, float hardness, float strength, bool pastTheEdges)
+    {
+        const int Width = 77, Height = 53;
+        var rig = new PaintRig(Width, Height);
+        var random = new TurfRollers.Engine.Loop.RandomSource(seed);
+        rig.Target.Clear(new Color(0.7f, 0.2f, 0.9f, 0.6f));
+        var expected = rig.Target.Pixels.ToArray();
+        var colors = new[] { Bytes(0x2F, 0x80, 0xED), Bytes(0xF0, 0x47, 0x9B), new Color(random.Value(), random.Value(), random.Value(), 1), new Color(random.Value(), random.Value(), random.Value(), random.Range(0.3f, 1f)) };
+        var spill = pastTheEdges ? maxRadius : -minRadius;
+        var at = new Vector2(random.Range(-spill, Width + spill), random.Range(-spill, Height + spill));
+
+        for (var i = 0; i < 160; i++)
+        {
+            var from = i % 20 == 0 ? new Vector2(random.Range(-spill, Width + spill), random.Range(-spill, Height + spill)) : at;
+            var to = random.Value() < 0.2f ? from : from + new Vector2(random.Range(-6f, 6f), random.Range(-6f, 6f));
+            at = to;
+            var color = colors[i / 20 % colors.Length];
+            var radius = random.Range(minRadius, maxRadius);
+            rig.Stroke(from, to, color, radius, hardness, strength);
+            WrittenDownStroke(expected, Width, from, to, color, radius, hardness, strength);
+        }
+
+        Assert.Equal(expected, rig.Target.Pixels.ToArray());
+    }
+
     [Fact]
     public void A_stroke_reports_only_its_own_box_as_changed()
     {
