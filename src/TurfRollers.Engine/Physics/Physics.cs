@@ -21,6 +21,10 @@ public static class Physics
         return ActiveWorld?.Raycast(origin, direction, out hit, maxDistance, mask, triggers) ?? false;
     }
 
+    /// <summary>Whether the ray hits anything on <paramref name="mask"/>, without working out which collider is nearest.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore) =>
+        ActiveWorld?.Raycast(origin, direction, maxDistance, mask, triggers) ?? false;
+
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore) =>
         ActiveWorld?.RaycastAll(origin, direction, maxDistance, mask, triggers) ?? [];
 
@@ -43,6 +47,10 @@ public static class Physics
 
     public static Collider[] OverlapSphere(Vector3 center, float radius, LayerMask mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore) =>
         ActiveWorld?.OverlapSphere(center, radius, mask, triggers) ?? [];
+
+    /// <summary>Whether anything on <paramref name="mask"/> reaches into the ball, without listing what.</summary>
+    public static bool CheckSphere(Vector3 center, float radius, LayerMask mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore) =>
+        ActiveWorld?.CheckSphere(center, radius, mask, triggers) ?? false;
 
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
     {

@@ -9,20 +9,12 @@ public sealed class PhysicsObstacleSensor : IObstacleSensor
 {
     public static readonly PhysicsObstacleSensor Instance = new();
 
-    // Everything runs on the main thread, so one scratch list serves every painter's presence test.
-    private readonly List<Collider> overlaps = [];
-
     private PhysicsObstacleSensor()
     {
     }
 
-    public bool AnyWithin(Vector3 center, float radius, LayerMask mask)
-    {
-        var found = Physics.OverlapSphere(center, radius, overlaps, mask) > 0;
-        overlaps.Clear();
-        return found;
-    }
+    public bool AnyWithin(Vector3 center, float radius, LayerMask mask) => Physics.CheckSphere(center, radius, mask);
 
     public bool RayHits(Vector3 origin, Vector3 direction, float length, LayerMask mask) =>
-        Physics.Raycast(origin, direction, out _, length, mask);
+        Physics.Raycast(origin, direction, length, mask);
 }
