@@ -7,7 +7,7 @@ using TurfRollers.Engine.Serialization.Values;
 namespace TurfRollers.Engine.Serialization;
 
 /// <summary>
-/// Turns the data model of a scene, a prefab or a copy into checked plans. Objects and their
+/// Turns the data model of a scene or a prefab into checked plans. Objects and their
 /// component types are read first, field values afterwards, so a reference may name any object
 /// of the file wherever it stands.
 /// </summary>
@@ -48,7 +48,7 @@ internal sealed class SceneReader(ReadContext context)
         return root["root"] ?? throw DataErrors.At(root, "a prefab file needs a \"root\" object.");
     }
 
-    /// <summary>One object tree (a prefab's root, or a copy), named <paramref name="defaultName"/> when it gives no name.</summary>
+    /// <summary>One object tree (a prefab's root), named <paramref name="defaultName"/> when it gives no name.</summary>
     public ObjectPlan ReadTree(DataNode node, string defaultName)
     {
         var plan = ReadObject(node, defaultName);
@@ -60,11 +60,7 @@ internal sealed class SceneReader(ReadContext context)
     {
         foreach (var read in fieldReads) read();
         fieldReads.Clear();
-        // Copies come from objects that are already running; only data read from files is checked.
-        if (!context.IsCopy)
-        {
-            foreach (var (component, owner) in readComponents) ComponentValidation.Check(component, owner);
-        }
+        foreach (var (component, owner) in readComponents) ComponentValidation.Check(component, owner);
         readComponents.Clear();
     }
 
@@ -199,8 +195,6 @@ internal sealed class SceneReader(ReadContext context)
         {
             case null:
                 throw DataErrors.At(node, "a component needs a \"type\".");
-            case DataLive { Value: Type live } when typeof(Component).IsAssignableFrom(live):
-                return live;
             case DataString name:
                 return context.RequireRegistry(name).Find(name.Value, out var problem) ?? throw DataErrors.At(name, problem!);
             case var other:

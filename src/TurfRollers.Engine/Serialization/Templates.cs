@@ -7,20 +7,21 @@ using TurfRollers.Engine.Serialization.Values;
 namespace TurfRollers.Engine.Serialization;
 
 /// <summary>
-/// Copies of object templates (prefab templates or live objects). A copy is the template written
-/// to the scene data model and read back: references inside the copied subtree point into the
-/// copy, references outside are kept, nested records are copied by value and event listeners on
-/// objects inside are moved to their copies. The copy is named like the original and wakes
-/// (Awake, OnEnable) inside the call.
+/// Copies of object templates (prefab templates or live objects). A copy is what writing the
+/// template to the scene data model and reading it back would give, planned straight from the
+/// template as it is now (<see cref="CopyPlanner"/>): references inside the copied subtree point
+/// into the copy, references outside are kept, nested records are copied by value and event
+/// listeners on objects inside are moved to their copies. The copy is named like the original
+/// and wakes (Awake, OnEnable) inside the call.
 /// </summary>
 public static class Templates
 {
     /// <summary>A copy under <paramref name="parent"/> (the active scene's root when null), keeping the template's local pose.</summary>
-    public static SceneObject Instantiate(SceneObject template, Transform? parent = null) => Copy(template, parent, null);
+    public static SceneObject Instantiate(SceneObject template, Transform? parent = null) => Copy(template, parent, null).Root;
 
     /// <summary>A copy at the world <paramref name="position"/> and <paramref name="rotation"/>.</summary>
     public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Copy(template, parent, (position, rotation));
+        Copy(template, parent, (position, rotation)).Root;
 
     /// <summary>Copies the component's object and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T component, Transform? parent = null) where T : Component => CopyOf(component, parent, null);
@@ -31,24 +32,23 @@ public static class Templates
     private static T CopyOf<T>(T component, Transform? parent, (Vector3, Quaternion)? pose) where T : Component
     {
         if (!component.Exists()) throw new ArgumentException("Cannot copy a destroyed or missing component.", nameof(component));
-        var copy = Copy(component.SceneObject, parent, pose);
-        var sameType = component.SceneObject.Components.Where(c => c.GetType() == component.GetType()).ToList();
-        return (T)copy.Components.Where(c => c.GetType() == component.GetType()).ElementAt(sameType.IndexOf(component));
+        var (_, context, state) = Copy(component.SceneObject, parent, pose);
+        return (T)state.ComponentOf(context.PlanOf(component)!);
     }
 
-    private static SceneObject Copy(SceneObject template, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
+    private static (SceneObject Root, CopyContext Context, BuildState State) Copy(SceneObject template, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         if (!template.Exists()) throw new ArgumentException("Cannot copy a destroyed or missing object.", nameof(template));
-        var write = new WriteContext($"copy of '{template.Name}'");
-        var data = SceneWriter.Write(template, write);
-        var plan = new SceneReader(new ReadContext(null, null, null)).ReadTree(data, template.Name);
+        var context = new CopyContext($"copy of '{template.Name}'");
+        var plan = CopyPlanner.Plan(template, context);
 
         var scene = parent?.SceneObject.Scene ?? GameRuntime.Current.Scenes.ActiveScene;
         using (scene.Runtime.Lifecycle.Batch())
         {
-            var root = PlanBuilder.Build([plan], scene, parent, new BuildState())[0];
+            var state = new BuildState();
+            var root = PlanBuilder.Build([plan], scene, parent, state)[0];
             if (pose is { } p) root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
-            return root;
+            return (root, context, state);
         }
     }
 }

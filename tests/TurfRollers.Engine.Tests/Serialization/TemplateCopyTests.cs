@@ -3,6 +3,8 @@ using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Events;
 using TurfRollers.Engine.Loop;
 using TurfRollers.Engine.Serialization;
+using TurfRollers.Engine.Serialization.Data;
+using TurfRollers.Engine.Serialization.Values;
 
 namespace TurfRollers.Engine.Tests.Serialization;
 
@@ -37,6 +39,85 @@ public sealed class TemplateCopyTests
             childProbe.Partner = outside;
         });
         return (host, outside, template, child);
+    }
+
+    /// <summary>Changes to a template after it was first copied, each to a different part of what a copy takes.</summary>
+    public static TheoryData<string> TemplateChanges => ["values", "lists and records", "references", "listeners", "objects", "hierarchy"];
+
+    private static void Change(string what, SceneObject outside, SceneObject template, SceneObject child)
+    {
+        var kinds = template.GetComponent<AllKinds>()!;
+        var own = template.GetComponent<Probe>()!;
+        switch (what)
+        {
+            case "values":
+                (kinds.Flag, kinds.Number, kinds.Count, kinds.Big, kinds.Small) = (true, -7, 9u, 1L << 40, 200);
+                (kinds.Speed, kinds.Precise, kinds.Text, kinds.Missing) = (0.1f, 1.0 / 3, "changed", null);
+                (kinds.V2, kinds.V3, kinds.V4, kinds.Turn) = (new(1, 2), new(0.5f, -0f, 3), new(1, 2, 3, 4), new Quaternion(0, 1, 0, 0));
+                (kinds.Tint, kinds.Cell, kinds.Mode, kinds.Flags) = (new Color(0.2f, 0.4f, 0.6f, 0.8f), new Vector2Int(-3, 5), TestMode.Done, TestFlags.Red | TestFlags.Blue);
+                (kinds.Mask, kinds.Mesh) = (new LayerMask(0b1010), PrimitiveMesh.Capsule);
+                break;
+            case "lists and records":
+                kinds.Numbers.Add(7);
+                kinds.Points = [Vector3.UnitX, Vector3.UnitZ];
+                kinds.Records[0].Label = "renamed";
+                kinds.Records[0].Nested.Add(new TestRecord { Count = 2, Target = child });
+                kinds.Record = null;
+                break;
+            case "references":
+                (kinds.Other, kinds.OtherTransform, kinds.OtherProbe) = (child, outside.Transform, outside.GetComponent<Probe>());
+                kinds.Probes = [null, own];
+                own.Partner = null;
+                break;
+            case "listeners":
+                var fire = new PersistentListener(own, nameof(Probe.Fire));
+                Assert.Null(fire.Bind(null));
+                kinds.OnFire.AddPersistent(fire);
+                var take = new PersistentListener(child.GetComponent<Probe>()!, nameof(Probe.TakeFloat), ListenerArgument.EventValue);
+                Assert.Null(take.Bind(typeof(float)));
+                kinds.OnValue.AddPersistent(take);
+                break;
+            case "objects":
+                (template.Layer, template.Tag, child.Name) = (3, "Marked", "Renamed");
+                child.SetActive(false);
+                own.ComponentEnabled = false;
+                child.Transform.LocalPosition = new Vector3(1, -2, 3);
+                child.Transform.LocalRotation = new Quaternion(0, 0, 1, 0);
+                child.Transform.LocalScale = new Vector3(2, 2, 0.5f);
+                break;
+            case "hierarchy":
+                var added = new SceneObject("Added", child.Transform);
+                added.AddComponent<Probe>().Partner = template;
+                kinds.OtherProbe = added.GetComponent<Probe>();
+                SceneObject.DestroyImmediate(child.GetComponent<Probe>());
+                break;
+        }
+    }
+
+    /// <summary>An object tree in the scene data's own text, with the objects outside it named by who they are.</summary>
+    private static string Written(SceneObject root, Dictionary<object, int> outsideNames)
+    {
+        var data = SceneWriter.Write(root, new WriteContext("test", null, "#"));
+        return DataText.Write(data, live => new DataString(live.Value is Type type
+            ? type.Name
+            : $"outside {(outsideNames.TryAdd(live.Value, outsideNames.Count) ? outsideNames.Count - 1 : outsideNames[live.Value])}"));
+    }
+
+    [Theory]
+    [MemberData(nameof(TemplateChanges))]
+    public void A_copy_holds_what_its_template_holds_when_it_is_made_also_after_the_template_changed(string what)
+    {
+        var (host, outside, template, child) = Build();
+        using var _ = host;
+        var names = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        var first = Templates.Instantiate(template);
+        Assert.Equal(Written(template, names), Written(first, names));
+
+        Change(what, outside, template, child);
+        var second = Templates.Instantiate(template);
+
+        Assert.Equal(Written(template, names), Written(second, names));
+        Assert.NotEqual(Written(first, names), Written(second, names));
     }
 
     [Fact]

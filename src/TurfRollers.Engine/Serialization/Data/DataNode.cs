@@ -1,12 +1,12 @@
 namespace TurfRollers.Engine.Serialization.Data;
 
 /// <summary>
-/// One value of the scene data model: what a scene file says, or what a template copy writes.
+/// One value of the scene data model: what a scene file says, or what live objects write.
 /// Every node remembers where it came from so a problem can be reported at its place.
 /// </summary>
 public abstract class DataNode
 {
-    /// <summary>The file the node was read from, or a description of the copy that wrote it.</summary>
+    /// <summary>The file the node was read from, or a description of what wrote it.</summary>
     public string Source { get; init; } = string.Empty;
 
     /// <summary>JSON path of the node inside its source, such as <c>$.objects[2].components[0]</c>.</summary>
@@ -89,8 +89,8 @@ public sealed class DataNull : DataNode
 }
 
 /// <summary>
-/// A live engine value a template copy keeps as it is: a reference to an object outside the
-/// copied subtree, an asset, or a component type. Files can never produce one.
+/// A live engine value written as it is: a reference to an object outside the written subtree,
+/// an asset, or a component type, for the file writer to name. Files can never produce one.
 /// </summary>
 public sealed class DataLive(object value) : DataNode
 {

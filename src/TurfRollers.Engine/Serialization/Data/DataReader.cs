@@ -36,10 +36,14 @@ internal static class DataReader
     public static double Number(DataNode node, double min, double max)
     {
         if (node is not DataNumber number) throw DataErrors.Expected(node, $"a number from {Show(min)} to {Show(max)}");
-        return number.Value >= min && number.Value <= max
-            ? number.Value
-            : throw DataErrors.At(node, $"{Show(number.Value)} is out of range: a number from {Show(min)} to {Show(max)} is expected.");
+        return InRange(number.Value, min, max, node);
     }
+
+    /// <summary><paramref name="value"/> when it is from <paramref name="min"/> to <paramref name="max"/>, both included; else an error at <paramref name="place"/>.</summary>
+    public static double InRange(double value, double min, double max, DataNode place) =>
+        value >= min && value <= max
+            ? value
+            : throw DataErrors.At(place, $"{Show(value)} is out of range: a number from {Show(min)} to {Show(max)} is expected.");
 
     /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
     public static int WholeNumber(DataNode node, int min, int max)

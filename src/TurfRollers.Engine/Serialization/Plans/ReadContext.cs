@@ -3,7 +3,7 @@ using TurfRollers.Engine.Serialization.Data;
 namespace TurfRollers.Engine.Serialization.Plans;
 
 /// <summary>
-/// What reading one file (or one copy) needs: the registry, the assets, the layer names, and the
+/// What reading one file needs: the registry, the assets, the layer names, and the
 /// table of local ids. Prefab instances read their insides under an id scope of their own.
 /// </summary>
 internal sealed class ReadContext(ComponentRegistry? registry, AssetDatabase? assets, IReadOnlyList<string>? layerNames)
@@ -17,9 +17,6 @@ internal sealed class ReadContext(ComponentRegistry? registry, AssetDatabase? as
     public ComponentRegistry? Registry { get; } = registry;
 
     public AssetDatabase? Assets { get; } = assets;
-
-    /// <summary>Reading a template copy (written from live objects) rather than a file.</summary>
-    public bool IsCopy => Registry is null;
 
     /// <summary>Prefix of the ids of the part being read: empty at the top, "instance/" inside a prefab instance.</summary>
     public string Scope { get; set; } = string.Empty;

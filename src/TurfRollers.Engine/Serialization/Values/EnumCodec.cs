@@ -10,6 +10,7 @@ internal sealed class EnumCodec(Type type) : ValueCodec(type)
 {
     private readonly bool flags = type.IsDefined(typeof(FlagsAttribute), inherit: false);
     private readonly string[] names = Enum.GetNames(type);
+    private readonly ulong[] nameBits = [.. Enum.GetNames(type).Select(name => Convert.ToUInt64(Enum.Parse(type, name), System.Globalization.CultureInfo.InvariantCulture))];
 
     public override ValuePlan Read(DataNode node, ReadContext context)
     {
@@ -22,18 +23,36 @@ internal sealed class EnumCodec(Type type) : ValueCodec(type)
 
     public override DataNode Write(object? value, WriteContext context)
     {
-        if (!flags) return context.Text(Enum.GetName(Type, value!) ?? throw context.Unsupported($"{value} is not a named {Type.Name}"));
-        var remaining = Convert.ToUInt64(value, System.Globalization.CultureInfo.InvariantCulture);
+        if (!flags) return context.Text(Enum.GetName(Type, value!) ?? throw context.Unsupported(NotNamed(value)));
         var array = context.Array();
-        foreach (var name in names)
+        var remaining = Cover(value!, name => array.Add(context.Text(name)));
+        return remaining == 0 ? array : throw context.Unsupported(NotCovered(value));
+    }
+
+    /// <summary>The value itself: it reads back as written, or writing it fails, and so does the copy.</summary>
+    public override ValuePlan Copy(object? value, CopyContext context)
+    {
+        if (!flags) return Enum.GetName(Type, value!) is not null ? new ConstantPlan(value) : throw context.Unsupported(NotNamed(value));
+        return Cover(value!, null) == 0 ? new ConstantPlan(value) : throw context.Unsupported(NotCovered(value));
+    }
+
+    /// <summary>Takes the names whose bits the flags hold, in declaration order; returns the bits no name took.</summary>
+    private ulong Cover(object value, Action<string>? take)
+    {
+        var remaining = Convert.ToUInt64(value, System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 0; i < names.Length; i++)
         {
-            var bits = Convert.ToUInt64(Enum.Parse(Type, name), System.Globalization.CultureInfo.InvariantCulture);
+            var bits = nameBits[i];
             if (bits == 0 || (remaining & bits) != bits) continue;
-            array.Add(context.Text(name));
+            take?.Invoke(names[i]);
             remaining &= ~bits;
         }
-        return remaining == 0 ? array : throw context.Unsupported($"{value} has bits that no {Type.Name} name covers");
+        return remaining;
     }
+
+    private string NotNamed(object? value) => $"{value} is not a named {Type.Name}";
+
+    private string NotCovered(object? value) => $"{value} has bits that no {Type.Name} name covers";
 
     public override JsonNode Schema(SchemaBuilder schema)
     {

@@ -37,6 +37,15 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
 
     public override JsonNode Schema(SchemaBuilder schema) => new JsonObject { ["type"] = "array", ["items"] = schema.Listener() };
 
+    /// <summary>The persistent listeners, each checked as a file's would be; an empty field becomes an event without listeners.</summary>
+    public override ValuePlan Copy(object? value, CopyContext context)
+    {
+        var listeners = (value as SceneEventBase)?.PersistentListeners ?? [];
+        var plans = new List<ListenerPlan>(listeners.Count);
+        foreach (var listener in listeners) plans.Add(CopyListener(listener, context));
+        return new EventPlan(Type, valueType, plans);
+    }
+
     private ListenerPlan ReadListener(DataNode node, ReadContext context)
     {
         if (node is not DataObject listener) throw DataErrors.Expected(node, "a listener {\"target\": ..., \"method\": ...}");
@@ -46,12 +55,7 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
         }
         var targetNode = listener["target"] ?? throw DataErrors.At(listener, "a listener needs a \"target\".");
         // A component of the scene, or a data asset every scene shares (an event channel).
-        var targetKind = targetNode switch
-        {
-            DataObject named when named["asset"] is not null => typeof(DataAsset),
-            DataLive { Value: DataAsset } => typeof(DataAsset),
-            _ => typeof(Component),
-        };
+        var targetKind = targetNode is DataObject named && named["asset"] is not null ? typeof(DataAsset) : typeof(Component);
         var target = ReferenceReader.Read(targetNode, targetKind, context);
         if (target == ConstantPlan.Null) throw DataErrors.At(targetNode, "a listener needs a target component or data asset, not null.");
         var method = listener["method"] is DataString m ? m.Value : throw DataErrors.At(listener["method"] ?? listener, "a listener needs a \"method\" name.");
@@ -87,6 +91,46 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
         }
     }
 
+    private ListenerPlan CopyListener(PersistentListener listener, CopyContext context)
+    {
+        var target = CopyTarget(listener.Target, context);
+        var argument = listener.Argument;
+        var fixedValue = argument switch
+        {
+            ListenerArgument.None or ListenerArgument.EventValue => null,
+            ListenerArgument.Int => ValueCodecs.For(typeof(int)).Copy(listener.FixedArgument, context),
+            ListenerArgument.Float => ValueCodecs.For(typeof(float)).Copy(listener.FixedArgument, context),
+            ListenerArgument.Bool => ValueCodecs.For(typeof(bool)).Copy(listener.FixedArgument, context),
+            ListenerArgument.Text => listener.FixedArgument is string text ? new ConstantPlan(text) : throw DataErrors.At(context.Place, "a listener's text argument is empty."),
+            _ => ReferenceCodec.CopyReference(listener.FixedArgument, typeof(object), context),
+        };
+        var problem = Check(TargetType(target), listener.MethodName, argument, fixedValue);
+        return problem is null
+            ? new ListenerPlan(context.Place, target, listener.MethodName, argument, fixedValue)
+            : throw DataErrors.At(context.Place, $"{problem}.");
+    }
+
+    /// <summary>
+    /// A listener's target as a file's listener reads it: a component inside the copy becomes its
+    /// copy, an object inside becomes its copy's first component, anything else is kept when it is
+    /// a component or a data asset.
+    /// </summary>
+    private static ValuePlan CopyTarget(EngineObject? target, CopyContext context)
+    {
+        if (target is null) throw DataErrors.At(context.Place, "a listener needs a target component or data asset, not null.");
+        if (target.Exists() && target is Component component && context.PlanOf(component) is { } plan)
+            return new ReferencePlan(context.PlanOf(component.SceneObject)!, plan, transform: false);
+        if (target.Exists() && target is SceneObject obj && context.PlanOf(obj) is { } objectPlan)
+        {
+            return objectPlan.Components.Count > 0
+                ? new ReferencePlan(objectPlan, objectPlan.Components[0], transform: false)
+                : throw DataErrors.At(context.Place, $"the object '{obj.Name}' has no Component component.");
+        }
+        return target is Component or DataAsset
+            ? new ConstantPlan(target)
+            : throw DataErrors.At(context.Place, $"a listener's target is a component or a data asset, not {target}.");
+    }
+
     private DataObject WriteListener(PersistentListener listener, WriteContext context)
     {
         var node = context.Object();
@@ -116,7 +160,7 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
         return node;
     }
 
-    // A listener on a destroyed object already does nothing; the copy keeps it as it is rather than break it.
+    // A listener on a destroyed object already does nothing; it is kept as it is rather than broken.
     private static DataNode ListenerReference(object? value, WriteContext context) =>
         value is EngineObject gone && !gone.Exists() ? context.Live(gone) : ReferenceCodec.WriteReference(value, context);
 

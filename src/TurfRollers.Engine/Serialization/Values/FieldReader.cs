@@ -29,6 +29,18 @@ internal static class FieldReader
         return node;
     }
 
+    /// <summary>The plans that give a copy of every stored field of <paramref name="owner"/>, in the order <see cref="Write"/> writes them.</summary>
+    public static void Copy(object owner, CopyContext context, List<FieldAssignment> into)
+    {
+        var type = owner.GetType();
+        foreach (var field in StoredFields.Of(type))
+        {
+            var previous = context.Enter(type, field);
+            into.Add(new FieldAssignment(field, field.Codec.Copy(field.Field.GetValue(owner), context)));
+            context.Leave(previous);
+        }
+    }
+
     private static Scenes.SceneLoadException UnknownField(Type owner, string name, DataNode value)
     {
         var known = StoredFields.Of(owner).Select(f => f.Name).ToList();

@@ -24,12 +24,28 @@ internal sealed class IntegerCodec(Type type, double min, double max) : ValueCod
         _ => null,
     };
 
+    /// <summary>Widths a double holds every value of, so their values come back from scene data unchanged.</summary>
+    private readonly bool exact = max <= uint.MaxValue;
+
     public override ValuePlan Read(DataNode node, ReadContext context)
     {
         if (node is not DataNumber number || number.Value != Math.Floor(number.Value)) throw DataErrors.Expected(node, $"a whole number ({Type.Name})");
-        if (number.Value < min || number.Value > max)
-            throw DataErrors.At(node, $"{Text(number.Value)} is outside the range of {Type.Name} ({Text(min)} to {Text(max)}).");
-        return new ConstantPlan(Convert.ChangeType(number.Value, Type, CultureInfo.InvariantCulture));
+        return Checked(number.Value, node);
+    }
+
+    public override ValuePlan Copy(object? value, CopyContext context)
+    {
+        if (exact && value?.GetType() == Type) return new ConstantPlan(value);
+        var number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
+        if (number != Math.Floor(number)) throw DataErrors.At(context.Place, $"expected a whole number ({Type.Name}), found {Text(number)}.");
+        return Checked(number, context.Place);
+    }
+
+    private ConstantPlan Checked(double number, DataNode place)
+    {
+        if (number < min || number > max)
+            throw DataErrors.At(place, $"{Text(number)} is outside the range of {Type.Name} ({Text(min)} to {Text(max)}).");
+        return new ConstantPlan(Convert.ChangeType(number, Type, CultureInfo.InvariantCulture));
     }
 
     public override DataNode Write(object? value, WriteContext context) =>

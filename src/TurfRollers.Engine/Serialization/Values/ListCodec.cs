@@ -17,9 +17,20 @@ internal sealed class ListCodec(Type type, Type elementType) : ValueCodec(type)
 
     public override ValuePlan Read(DataNode node, ReadContext context)
     {
-        if (node is DataNull) return context.IsCopy ? ConstantPlan.Null : new ListPlan(Type, []);
+        if (node is DataNull) return new ListPlan(Type, []);
         if (node is not DataArray array) throw DataErrors.Expected(node, $"a list of {elementType.Name}");
         return new ListPlan(Type, [.. array.Items.Select(item => Element.Read(item, context))]);
+    }
+
+    /// <summary>A new list of copies of the items; a null stays null.</summary>
+    public override ValuePlan Copy(object? value, CopyContext context)
+    {
+        if (value is null) return ConstantPlan.Null;
+        var list = (IList)value;
+        var element = Element;
+        var items = new List<ValuePlan>(list.Count);
+        for (var i = 0; i < list.Count; i++) items.Add(element.Copy(list[i], context));
+        return new ListPlan(Type, items);
     }
 
     public override DataNode Write(object? value, WriteContext context)

@@ -16,11 +16,16 @@ internal sealed class QuaternionCodec() : ValueCodec(typeof(Quaternion))
     {
         var v = Numbers.Read(node, Expected, 3, 4);
         if (v.Length == 3) return Rotations.FromEuler(v[0], v[1], v[2]);
-        var q = new Quaternion(v[0], v[1], v[2], v[3]);
-        return q.LengthSquared() > 1e-12f ? Quaternion.Normalize(q) : throw DataErrors.At(node, "a quaternion of length 0 is no rotation.");
+        return Normalized(new Quaternion(v[0], v[1], v[2], v[3]), node);
     }
 
+    /// <summary>The rotation <paramref name="q"/> stands for, at unit length; a quaternion of length 0 is an error at <paramref name="place"/>.</summary>
+    public static Quaternion Normalized(Quaternion q, DataNode place) =>
+        q.LengthSquared() > 1e-12f ? Quaternion.Normalize(q) : throw DataErrors.At(place, "a quaternion of length 0 is no rotation.");
+
     public override ValuePlan Read(DataNode node, ReadContext context) => new ConstantPlan(ReadRotation(node));
+
+    public override ValuePlan Copy(object? value, CopyContext context) => new ConstantPlan(Normalized((Quaternion)value!, context.Place));
 
     public override DataNode Write(object? value, WriteContext context)
     {

@@ -19,9 +19,20 @@ internal sealed class RecordCodec(Type type) : ValueCodec(type)
     public override DataNode Write(object? value, WriteContext context)
     {
         if (value is null) return context.Null();
-        if (value.GetType() != Type) throw context.Unsupported($"holds a {value.GetType().Name} where scene data can only hold a {Type.Name}");
+        if (value.GetType() != Type) throw context.Unsupported(OtherType(value));
         return FieldReader.Write(value, context);
     }
+
+    public override ValuePlan Copy(object? value, CopyContext context)
+    {
+        if (value is null) return ConstantPlan.Null;
+        if (value.GetType() != Type) throw context.Unsupported(OtherType(value));
+        var fields = new List<FieldAssignment>();
+        FieldReader.Copy(value, context, fields);
+        return new RecordPlan(Type, fields);
+    }
+
+    private string OtherType(object value) => $"holds a {value.GetType().Name} where scene data can only hold a {Type.Name}";
 
     public override JsonNode Schema(SchemaBuilder schema) => SchemaBuilder.AnyOf(schema.Record(Type), SchemaBuilder.NullSchema());
 }

@@ -43,6 +43,32 @@ internal sealed class ReferenceCodec(Type type) : ValueCodec(type)
         }
     }
 
+    public override ValuePlan Copy(object? value, CopyContext context) => CopyReference(value, Type, context);
+
+    /// <summary>
+    /// A reference as a copy reads it back where a <paramref name="required"/> is needed: empty for
+    /// what is gone, the copy's own object, transform or component for what is inside the copy
+    /// (a transform where anything is taken reads back as its object), else the same object.
+    /// </summary>
+    public static ValuePlan CopyReference(object? value, Type required, CopyContext context)
+    {
+        switch (value)
+        {
+            case null:
+            case EngineObject e when !e.Exists():
+            case Transform t when !t.SceneObject.Exists():
+                return ConstantPlan.Null;
+            case SceneObject obj when context.PlanOf(obj) is { } plan:
+                return new ReferencePlan(plan, null, transform: false);
+            case Transform t when context.PlanOf(t.SceneObject) is { } plan:
+                return new ReferencePlan(plan, null, transform: required == typeof(Transform));
+            case Component c when context.PlanOf(c) is { } plan:
+                return new ReferencePlan(context.PlanOf(c.SceneObject)!, plan, transform: false);
+            default:
+                return new ConstantPlan(value);
+        }
+    }
+
     public override JsonNode Schema(SchemaBuilder schema) => typeof(Asset).IsAssignableFrom(Type)
         ? SchemaBuilder.AnyOf(schema.AssetReference(), SchemaBuilder.NullSchema())
         : SchemaBuilder.AnyOf(schema.ObjectReference(), schema.AssetReference(), SchemaBuilder.NullSchema());

@@ -18,8 +18,6 @@ internal static class ReferenceReader
         {
             case DataNull:
                 return ConstantPlan.Null;
-            case DataLive live when required.IsInstanceOfType(live.Value):
-                return new ConstantPlan(live.Value);
             case DataObject obj when obj["ref"] is { } id:
                 CheckKeys(obj, "ref");
                 return Local(obj, Text(id), required, context);
@@ -31,10 +29,9 @@ internal static class ReferenceReader
         }
     }
 
-    /// <summary>The name of a component type as references give it; a live type when written by a copy.</summary>
+    /// <summary>The name of a component type as references give it.</summary>
     public static bool Matches(Type type, DataNode name)
     {
-        if (name is DataLive { Value: Type exact }) return type == exact;
         var text = ((DataString)name).Value;
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
@@ -92,7 +89,7 @@ internal static class ReferenceReader
         {
             if (key != kind && key is not ("component" or "index")) throw DataErrors.At(value, $"unknown key '{key}' in a reference (known: {kind}, component, index).");
         }
-        if (node["component"] is { } component and not DataString and not DataLive { Value: Type })
+        if (node["component"] is { } component and not DataString)
             throw DataErrors.Expected(component, "a component type name");
     }
 
@@ -105,5 +102,5 @@ internal static class ReferenceReader
 
     private static string Text(DataNode node) => node is DataString s ? s.Value : throw DataErrors.Expected(node, "a text");
 
-    private static string NameOf(DataNode name) => name is DataLive { Value: Type t } ? t.Name : ((DataString)name).Value;
+    private static string NameOf(DataNode name) => ((DataString)name).Value;
 }

@@ -17,9 +17,13 @@ internal sealed class UnsupportedCodec(Type type) : ValueCodec(type)
             : throw DataErrors.At(node, $"a field of type {Type.Name} cannot be set from scene data.");
 
     public override DataNode Write(object? value, WriteContext context) =>
-        value is null
-            ? context.Null()
-            : throw context.Unsupported($"holds a {value.GetType().Name}, which scene data cannot hold; mark the field [NotStored] if it is runtime state");
+        value is null ? context.Null() : throw context.Unsupported(Problem(value));
+
+    public override ValuePlan Copy(object? value, CopyContext context) =>
+        value is null ? ConstantPlan.Null : throw context.Unsupported(Problem(value));
+
+    private static string Problem(object value) =>
+        $"holds a {value.GetType().Name}, which scene data cannot hold; mark the field [NotStored] if it is runtime state";
 
     public override JsonNode Schema(SchemaBuilder schema) => new JsonObject { ["not"] = new JsonObject(), ["description"] = $"{Type.Name} cannot be set from scene data." };
 }

@@ -13,6 +13,12 @@ internal abstract class ValueCodec(Type type)
     /// <summary>Checks <paramref name="node"/> and turns it into a value plan; throws a <see cref="Scenes.SceneLoadException"/> naming the node's place.</summary>
     public abstract ValuePlan Read(DataNode node, ReadContext context);
 
+    /// <summary>
+    /// The plan of a copy of a live value: what writing it and reading it back gives. An immutable
+    /// value comes back as it is.
+    /// </summary>
+    public virtual ValuePlan Copy(object? value, CopyContext context) => new ConstantPlan(value);
+
     /// <summary>Writes a live value; throws <see cref="InvalidOperationException"/> for a value scene data cannot hold.</summary>
     public abstract DataNode Write(object? value, WriteContext context);
 

@@ -7,14 +7,14 @@ namespace TurfRollers.Engine.Serialization.Values;
 /// Writing a subtree to the data model: the ids given to the objects inside it, so references
 /// inside become local ids and references outside stay live.
 /// </summary>
-/// <param name="layerNames">Names to write layers by (a file); null writes layer numbers (a copy).</param>
-/// <param name="idPrefix">Start of the ids given to objects: "#" for copies, which files cannot use, so the two never mix.</param>
-internal sealed class WriteContext(string source, IReadOnlyList<string>? layerNames = null, string idPrefix = "#")
+/// <param name="layerNames">Names to write layers by; null writes layer numbers.</param>
+/// <param name="idPrefix">Start of the ids given to objects.</param>
+internal sealed class WriteContext(string source, IReadOnlyList<string>? layerNames, string idPrefix)
 {
     private readonly Dictionary<SceneObject, string> ids = [];
     private readonly HashSet<string> referenced = [];
 
-    /// <summary>Names what is being written, for errors: "copy of 'Painter'".</summary>
+    /// <summary>Names what is being written, for errors: "scene file".</summary>
     public string Source { get; } = source;
 
     /// <summary>The field being written, for errors.</summary>
