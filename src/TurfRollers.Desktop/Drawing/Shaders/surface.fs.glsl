@@ -1,8 +1,10 @@
 #version 330
 // Lambert from one sun plus a sky/ground ambient: soft, bright and flat like an arcade toy.
-// Built twice: plain, and with PAINT_MASK for the painted floor, where the paint mask lies over the
-// floor colour before the light. The mask's texel row y holds the target's pixel row y and the floor
-// mesh's v runs with it, so the mask is sampled at the mesh's own texture coordinate, unflipped.
+// Built plain, and with PAINT_MASK for the painted floor, where the paint mask lies over the floor
+// colour before the light. The mask's texel row y holds the target's pixel row y and the floor mesh's
+// v runs with it, so the mask is sampled at the mesh's own texture coordinate, unflipped. The floor
+// of the colour-blind palette is built with TEAM_PATTERNS as well: a software rasteriser runs both
+// sides of a branch, so plain paint must not carry the patterns' sums in a branch it never takes.
 in vec3 fragNormal;
 in vec2 fragTexCoord;
 
@@ -13,9 +15,11 @@ uniform vec3 skyAmbient;
 uniform vec3 groundAmbient;
 #ifdef PAINT_MASK
 uniform sampler2D texture1;
+#endif
+#ifdef TEAM_PATTERNS
 // The colour-blind palette also marks each team's paint with a pattern of its own, so teams are
 // told apart by shape as well as colour: patternCount team colours, the pattern repeating
-// patternRepeat times across the floor's texture. With patternCount 0 paint is plain.
+// patternRepeat times across the floor's texture.
 uniform int patternCount;
 uniform vec3 patternColors[8];
 uniform vec2 patternRepeat;
@@ -60,7 +64,9 @@ void main()
 #ifdef PAINT_MASK
     vec4 paint = texture(texture1, fragTexCoord);
     vec3 painted = paint.rgb;
-    if (patternCount > 0 && paint.a > 0.5) painted *= 1.0 - 0.38 * teamMark(nearestTeam(paint.rgb), fragTexCoord * patternRepeat);
+#ifdef TEAM_PATTERNS
+    if (paint.a > 0.5) painted *= 1.0 - 0.38 * teamMark(nearestTeam(paint.rgb), fragTexCoord * patternRepeat);
+#endif
     albedo = mix(albedo, painted, paint.a);
 #endif
     vec3 n = normalize(fragNormal);

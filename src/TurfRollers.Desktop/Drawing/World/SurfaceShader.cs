@@ -5,8 +5,9 @@ namespace TurfRollers.Desktop.Drawing.World;
 
 /// <summary>
 /// The lit look as a raylib material: the surface shaders with the scene's light set once a frame.
-/// The painted floor's variant reads its mask from the material's second map ("texture1"); the
-/// instanced variant draws many copies of one mesh at once, each copy's model matrix a vertex attribute.
+/// The painted floor's variants read its mask from the material's second map ("texture1"), the
+/// patterned one marking each team's paint with its pattern too; the instanced variant draws many
+/// copies of one mesh at once, each copy's model matrix a vertex attribute.
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
@@ -21,10 +22,11 @@ internal sealed class SurfaceShader : IDisposable
     private readonly int patternRepeat;
     private Material material;
 
-    private SurfaceShader(bool paintMask, bool instanced = false)
+    private SurfaceShader(bool paintMask, bool instanced = false, bool patterns = false)
     {
         var fragment = ShaderSource.Read("surface.fs.glsl");
         if (paintMask) fragment = Define(fragment, "PAINT_MASK");
+        if (patterns) fragment = Define(fragment, "TEAM_PATTERNS");
         var vertex = ShaderSource.Read("surface.vs.glsl");
         if (instanced) vertex = Define(vertex, "INSTANCED");
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -51,6 +53,8 @@ internal sealed class SurfaceShader : IDisposable
 
     public static SurfaceShader PaintedFloor() => new(paintMask: true);
 
+    public static SurfaceShader PatternedFloor() => new(paintMask: true, patterns: true);
+
     public void SetLight(Vector3 engineDirection, Vector3 color, Vector3 sky, Vector3 ground)
     {
         var shader = material.Shader;
@@ -60,14 +64,13 @@ internal sealed class SurfaceShader : IDisposable
         Raylib.SetShaderValue(shader, groundAmbient, ground, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>The painted floor's team patterns: the teams' colours in team order (none for plain paint) and how often the pattern repeats across the floor.</summary>
+    /// <summary>The patterned floor's team patterns: the teams' colours in team order and how often the pattern repeats across the floor.</summary>
     public unsafe void SetPatterns(ReadOnlySpan<Vector3> teamColors, Vector2 repeat)
     {
         if (patternCount < 0) return;
         var shader = material.Shader;
         var count = Math.Min(teamColors.Length, TrailPatterns.MaxTeams);
         Raylib.SetShaderValue(shader, patternCount, count, ShaderUniformDataType.Int);
-        if (count == 0) return;
         fixed (Vector3* colors = teamColors) Raylib.SetShaderValueV(shader, patternColors, colors, ShaderUniformDataType.Vec3, count);
         Raylib.SetShaderValue(shader, patternRepeat, repeat, ShaderUniformDataType.Vec2);
     }

@@ -20,7 +20,8 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
     private readonly SurfaceShader lit = SurfaceShader.Lit();
     private readonly SurfaceShader litCopies = SurfaceShader.LitInstanced();
     private readonly InstanceGroups litGroups = new();
-    private readonly SurfaceShader floor = SurfaceShader.PaintedFloor();
+    private readonly SurfaceShader plainFloor = SurfaceShader.PaintedFloor();
+    private readonly SurfaceShader patternedFloor = SurfaceShader.PatternedFloor();
     private readonly UnlitMaterial unlit = new();
     private readonly BlobShadows shadows = new(counters);
     private readonly ParticleDrawer particles = new(counters);
@@ -45,7 +46,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         counters.StateChange();
         lit.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
         litCopies.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
-        floor.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
+        Floor.SetLight(Lighting.SunDirection, Lighting.SunColor, Lighting.SkyAmbient, Lighting.GroundAmbient);
         // Grouped by shader, each group in the scene's order: the floor, the lit, then the unlit. The
         // lit are drawn by mesh and colour, each run of copies (the seeded scenery) in one draw.
         foreach (var item in items)
@@ -116,7 +117,8 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         particles.Dispose();
         shadows.Dispose();
         unlit.Dispose();
-        floor.Dispose();
+        patternedFloor.Dispose();
+        plainFloor.Dispose();
         litCopies.Dispose();
         lit.Dispose();
         meshes.Dispose();
@@ -154,9 +156,9 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
                     counters.Draw(Rlgl.GetShaderIdDefault());
                     break;
                 case ShaderNames.Floor when mask is not null:
-                    floor.SetPatterns(patterns.TeamColors, TrailPatterns.RepeatOn(item.LocalToWorld));
-                    floor.Draw(part.Mesh, model, color, mask);
-                    counters.Draw(floor.ShaderId);
+                    Floor.SetPatterns(patterns.TeamColors, TrailPatterns.RepeatOn(item.LocalToWorld));
+                    Floor.Draw(part.Mesh, model, color, mask);
+                    counters.Draw(Floor.ShaderId);
                     break;
                 default:
                     lit.Draw(part.Mesh, model, color);
@@ -189,6 +191,9 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
             counters.Draw(litCopies.ShaderId);
         }
     }
+
+    /// <summary>The floor's shader for this frame: plain paint unless the palette marks the teams' paint with patterns.</summary>
+    private SurfaceShader Floor => patterns.TeamColors.IsEmpty ? plainFloor : patternedFloor;
 
     private static bool IsFloor(EngineMaterial material) => material.ShaderName == ShaderNames.Floor;
 
