@@ -16,8 +16,9 @@ namespace TurfRollers.Desktop.Paint;
 /// CPU device uses it, within the dispatched threads), the shader applying the pass's dispatches in
 /// order to each pixel. The pass writes into the surface's back texture while sampling the front as
 /// it was, blending off, so the shader does the same straight-alpha "over" the CPU kernel does, byte
-/// for byte within 1/255; then the quads' rectangles are blitted back to the front, texel for texel,
-/// without a draw of their own. The CPU copy of the target is not updated: nothing reads the paint back.
+/// for byte within 1/255; then the back becomes the front (<see cref="TargetSurface"/>), so what is
+/// drawn next samples the pass as it is, with no copy waiting on it. The CPU copy of the target is
+/// not updated: nothing reads the paint back.
 /// </summary>
 internal sealed class GpuComputeDevice : ComputeDevice, IDisposable
 {
@@ -86,6 +87,8 @@ internal sealed class GpuComputeDevice : ComputeDevice, IDisposable
         var program = first.Program;
         var surface = surfaces.For(first.Target);
 
+        surface.CatchUpBack();
+        counters.StateChange();
         counters.RenderTargetSwitch();
         Raylib.BeginTextureMode(surface.Back);
         Raylib.BeginShaderMode(program.Shader);
@@ -95,21 +98,7 @@ internal sealed class GpuComputeDevice : ComputeDevice, IDisposable
         DrawAndFlush(dispatches, surface.Height);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
-
-        BlitBack(dispatches, surface);
-    }
-
-    /// <summary>Copies each dispatch's area from the back to the front. Texel rows are the target's pixel rows in both, so the rectangles go as they are.</summary>
-    private void BlitBack(List<QueuedDispatch> dispatches, TargetSurface surface)
-    {
-        FramebufferBlit.Begin(surface.Back, surface.Front);
-        foreach (var dispatch in dispatches)
-        {
-            var area = dispatch.Area;
-            FramebufferBlit.Copy(area.X, area.Y, area.XMax, area.YMax);
-        }
-        FramebufferBlit.End();
-        counters.StateChange();
+        surface.SwapAfterPass(dispatches);
     }
 
     /// <summary>Each parameter as an array over the pass's dispatches (0 where a dispatch had not set it yet), then the areas and the count.</summary>

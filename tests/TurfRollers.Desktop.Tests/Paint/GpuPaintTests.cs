@@ -78,7 +78,7 @@ public sealed class GpuPaintTests(WindowFixture window)
         counters.EndFrame();
 
         // Held back to the one flush, each target's strokes take one pass, however many there are, and
-        // go back to the front by blit, without a draw or a switch of their own.
+        // the pass becomes the front as it is, without a draw or a switch of its own.
         if (!flushEach) Assert.Equal((2L, 2L), (counters.LastFrame.RenderTargetSwitches, counters.LastFrame.DrawCalls));
         for (var t = 0; t < 2; t++)
         {
@@ -110,6 +110,45 @@ public sealed class GpuPaintTests(WindowFixture window)
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void What_the_cpu_uploads_between_gpu_passes_stays_on_the_front_after_each_pass()
+    {
+        window.RequireWindow();
+        var target = new RenderTarget(Width, Height);
+        using var surfaces = new TargetSurfaces();
+        using var gpu = new GpuComputeDevice(surfaces);
+        var asset = LoadKernel();
+        Stroke(asset, target, gpu, 0);
+        gpu.Flush();
+
+        // Far from every stroke: the front takes this rectangle from memory, the texture behind it does not.
+        var uploaded = new PixelRect(120, 10, 8, 8);
+        var pixels = target.WritablePixels;
+        for (var y = uploaded.Y; y < uploaded.YMax; y++)
+        {
+            for (var x = uploaded.X; x < uploaded.XMax; x++) pixels.Slice(target.PixelOffset(x, y), 4).Fill(255);
+        }
+        target.MarkChanged(uploaded);
+        surfaces.For(target);
+
+        foreach (var next in (ReadOnlySpan<int>)[3, 1])
+        {
+            Stroke(asset, target, gpu, next);
+            gpu.Flush();
+            var image = Raylib.LoadImageFromTexture(surfaces.For(target).Front.Texture);
+            try
+            {
+                Assert.Equal(255, Raylib.GetImageColor(image, 123, 13).A);
+                Assert.True(Raylib.GetImageColor(image, 40, 40).A > 0, $"the first stroke is gone after stroke {next}");
+                Assert.True(Raylib.GetImageColor(image, (int)Strokes[next].From.X, (int)Strokes[next].From.Y).A > 0, $"stroke {next} is missing");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
         }
     }
 
