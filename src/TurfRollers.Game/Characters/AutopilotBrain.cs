@@ -206,7 +206,8 @@ public sealed class AutopilotBrain : Component
         var best = -1;
         // Rows nearest the painter first; a row whose every cell scores worse than the best so far
         // is passed over. Equal scores go to the lower index, as in a scan in index order.
-        OrderRowsByLeastScore(rows, new Vector2(position.X, position.Z), TurnWeight * grid.CellSize);
+        var least = new LeastScore(EnemyCellWeight, TurnWeight * grid.CellSize);
+        OrderRowsByLeastScore(rows, new Vector2(position.X, position.Z), least);
         for (var i = 0; i < rows; i++)
         {
             // Sorted, so every row from here on can only score worse.
@@ -215,12 +216,15 @@ public sealed class AutopilotBrain : Component
             for (var col = 0; col < cols; col++)
             {
                 var index = row * cols + col;
+                var centre = flatCentres[index];
+                var offset = new Vector2(centre.X - position.X, centre.Y - position.Z);
+                // Most of a row lies too far to either side to win; those cells are passed over
+                // before their owner is looked up or their distance worked out.
+                if (least.At(MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y))) > bestScore) continue;
                 if (avoidedUntil[index] > now) continue;
                 var owner = owners[index].teamIndex;
                 if (owner == team) continue;
 
-                var centre = flatCentres[index];
-                var offset = new Vector2(centre.X - position.X, centre.Y - position.Z);
                 var distance = offset.Length();
                 if (distance < MinTargetDistance) continue;
                 var turn = distance > 0 ? 1 - Vector2.Dot(heading, offset / distance) : 0;
@@ -237,24 +241,16 @@ public sealed class AutopilotBrain : Component
         target = best < 0 ? null : CellCentre(grid, best % cols, best / cols);
     }
 
-    /// <summary>
-    /// Puts the rows in <see cref="rowOrder"/> by the least score any of their cells can have from <paramref name="position"/>:
-    /// the distance to the box round the row's centres at the lighter of the two cell weights, and
-    /// the most a turn can take off, with a margin far above the scores' rounding so that a cell
-    /// passed over could never have won. With a cell weight of 0 or less nothing is passed over.
-    /// </summary>
-    private void OrderRowsByLeastScore(int rows, Vector2 position, float turnScale)
+    /// <summary>Puts the rows in <see cref="rowOrder"/> by the least score any of their cells can have from <paramref name="position"/>: at the distance to the box round the row's centres.</summary>
+    private void OrderRowsByLeastScore(int rows, Vector2 position, LeastScore least)
     {
         if (rowBounds.Length != rows) (rowBounds, rowOrder) = (new float[rows], new int[rows]);
-        var weight = MathF.Min(EnemyCellWeight, 1);
-        var turnFloor = MathF.Min(0, 2 * turnScale) - MathF.Abs(turnScale) * 1e-3f - 1e-3f;
         for (var row = 0; row < rows; row++)
         {
             var box = rowBoxes[row];
             var dx = MathF.Max(0, MathF.Max(box.X - position.X, position.X - box.Z));
             var dz = MathF.Max(0, MathF.Max(box.Y - position.Y, position.Y - box.W));
-            var bound = weight * MathF.Sqrt(dx * dx + dz * dz) * 0.999f + turnFloor;
-            rowBounds[row] = weight > 0 && float.IsFinite(bound) ? bound : float.NegativeInfinity;
+            rowBounds[row] = least.At(MathF.Sqrt(dx * dx + dz * dz));
             rowOrder[row] = row;
         }
         Array.Sort(rowBounds, rowOrder);
