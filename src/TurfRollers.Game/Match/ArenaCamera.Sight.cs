@@ -59,23 +59,21 @@ public sealed partial class ArenaCamera
         return moved + pose.LevelRight * Least(pose, pose.LevelRight, 0, free);
     }
 
-    /// <summary>How low a mark may show where it stands across the view now: the higher of the free view's bottom at its two sides.</summary>
-    private static float Lowest(ViewPose pose, FreeView free, Mark mark)
-    {
-        var x = pose.Show(mark.Point).X;
-        return MathF.Max(free.Bottom(x - mark.Left), free.Bottom(x + mark.Right));
-    }
+    /// <summary>How low a mark may show where it stands across the view now, at <paramref name="x"/>: the higher of the free view's bottom at its two sides.</summary>
+    private static float Lowest(float x, FreeView free, Mark mark) => MathF.Max(free.Bottom(x - mark.Left), free.Bottom(x + mark.Right));
 
     /// <summary>The shortest move along <paramref name="direction"/> that shows every mark inside the free view on one axis (0: x, 1: y); halfway between the tightest limits where no move fits them all.</summary>
     private float Least(ViewPose pose, Vector3 direction, int axis, FreeView free)
     {
+        var move = pose.Along(direction, axis);
         float atLeast = float.MinValue, atMost = float.MaxValue;
         foreach (var mark in marks)
         {
+            var local = move.Local(mark.Point);
             var (low, high) = axis == 0 ? (mark.Left, mark.Right) : (mark.Down, mark.Up);
-            var (min, max) = axis == 0 ? (free.Safe.Min.X, free.Safe.Max.X) : (Lowest(pose, free, mark), free.Safe.Max.Y);
-            atLeast = MathF.Max(atLeast, pose.MoveToShow(mark.Point, direction, axis, max - high));
-            atMost = MathF.Min(atMost, pose.MoveToShow(mark.Point, direction, axis, min + low));
+            var (min, max) = axis == 0 ? (free.Safe.Min.X, free.Safe.Max.X) : (Lowest(pose.Show(local).X, free, mark), free.Safe.Max.Y);
+            atLeast = MathF.Max(atLeast, move.ToShow(local, max - high));
+            atMost = MathF.Min(atMost, move.ToShow(local, min + low));
         }
         if (atLeast > atMost) return (atLeast + atMost) / 2;
         return Math.Clamp(0, atLeast, atMost);

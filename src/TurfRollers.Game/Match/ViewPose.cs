@@ -22,12 +22,8 @@ internal readonly record struct ViewPose(Vector3 Position, Quaternion Rotation, 
     /// <summary>The camera's right direction laid flat on the floor.</summary>
     public Vector3 LevelRight => Level(Vector3.UnitX);
 
-    /// <summary>Where <paramref name="world"/> shows in view coordinates (in front of the camera or not).</summary>
-    public Vector2 Show(Vector3 world)
-    {
-        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        return new Vector2(local.X / (local.Z * TanH), local.Y / (local.Z * TanV));
-    }
+    /// <summary>Where a point of the camera's own frame (x right, y up, z ahead) shows in view coordinates (in front of the camera or not).</summary>
+    public Vector2 Show(Vector3 local) => new(local.X / (local.Z * TanH), local.Y / (local.Z * TanV));
 
     /// <summary>Where the floor (y = 0) shows at a view point; false where that point looks at or above the horizon.</summary>
     public bool Ground(Vector2 view, out Vector2 ground)
@@ -40,21 +36,11 @@ internal readonly record struct ViewPose(Vector3 Position, Quaternion Rotation, 
         return true;
     }
 
-    /// <summary>
-    /// How far to move the camera along <paramref name="direction"/> for <paramref name="world"/> to
-    /// show at <paramref name="target"/> on one axis of the view (0: x, 1: y); 0 where moving that way
-    /// does not move the point on that axis.
-    /// </summary>
-    public float MoveToShow(Vector3 world, Vector3 direction, int axis, float target)
+    /// <summary>The moves along <paramref name="direction"/> that bring points to places on one axis of the view (0: x, 1: y).</summary>
+    public ViewMove Along(Vector3 direction, int axis)
     {
         var inverse = Quaternion.Inverse(Rotation);
-        var local = Vector3.Transform(world - Position, inverse);
-        var step = Vector3.Transform(direction, inverse);
-        var tan = axis == 0 ? TanH : TanV;
-        var (across, stepAcross) = axis == 0 ? (local.X, step.X) : (local.Y, step.Y);
-        // Moving by d makes the point show at (across - d * stepAcross) / ((local.Z - d * step.Z) * tan).
-        var rate = target * tan * step.Z - stepAcross;
-        return MathF.Abs(rate) < 1e-6f ? 0 : (target * tan * local.Z - across) / rate;
+        return new ViewMove(Position, inverse, Vector3.Transform(direction, inverse), axis == 0 ? TanH : TanV, axis);
     }
 
     private Vector3 Level(Vector3 axis)
