@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Rendering;
 
@@ -22,13 +23,20 @@ public static class PaintedFloor
         for (var t = 0; t < colours.Length; t++)
             colours[t] = (RenderTarget.ToByte(teamColours[t].R), RenderTarget.ToByte(teamColours[t].G), RenderTarget.ToByte(teamColours[t].B));
         long painted = 0;
-        // Paint lies in runs of one colour, so the nearest team of the last colour seen is kept.
-        var (lastR, lastG, lastB, lastTeam) = (-1, -1, -1, 0);
-        for (var i = 0; i + RenderTarget.BytesPerPixel <= rgba.Length; i += RenderTarget.BytesPerPixel)
+        // Paint lies in runs of one colour: a pixel the same as the one before (all four bytes,
+        // read as one number) counts as that one did, and only a new one is matched against the teams.
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba);
+        // It starts as after a bare pixel (all zero): painted by no one.
+        var (last, lastTeam) = (0u, -1);
+        for (var p = 0; p < pixels.Length; p++)
         {
-            if (rgba[i + 3] < PaintedAlpha) continue;
-            var (r, g, b) = (rgba[i], rgba[i + 1], rgba[i + 2]);
-            if (r != lastR || g != lastG || b != lastB) (lastR, lastG, lastB, lastTeam) = (r, g, b, Nearest(colours, r, g, b));
+            if (pixels[p] != last)
+            {
+                last = pixels[p];
+                var i = p * RenderTarget.BytesPerPixel;
+                lastTeam = rgba[i + 3] < PaintedAlpha ? -1 : Nearest(colours, rgba[i], rgba[i + 1], rgba[i + 2]);
+            }
+            if (lastTeam < 0) continue;
             counts[lastTeam]++;
             painted++;
         }
