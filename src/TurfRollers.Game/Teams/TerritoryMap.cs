@@ -76,7 +76,7 @@ public sealed class TerritoryMap : Component
         dots.RemoveAll(static dot => !dot.Painter.Exists());
         foreach (var painter in Scenes.FindAll<PaintController>())
         {
-            if (dots.Exists(dot => ReferenceEquals(dot.Painter, painter))) continue;
+            if (HasDot(painter)) continue;
             dots.Add(MakeDot(painter, painter.GetComponent<InputController>() is not null));
         }
         foreach (var dot in dots)
@@ -86,6 +86,15 @@ public sealed class TerritoryMap : Component
             dot.Rect.Transform.SetParent(null);
             dot.Rect.Transform.SetParent(Paint!.Transform, worldPositionStays: false);
         }
+    }
+
+    private bool HasDot(PaintController painter)
+    {
+        foreach (var dot in dots)
+        {
+            if (ReferenceEquals(dot.Painter, painter)) return true;
+        }
+        return false;
     }
 
     /// <summary>A round dot with a rim that keeps it apart from paint of its own colour.</summary>
