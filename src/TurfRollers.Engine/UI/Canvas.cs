@@ -29,38 +29,34 @@ public sealed class Canvas : Component
 
     public int SortOrder;
 
-    private readonly List<RectTransform> layoutScratch = [];
+    private (ScreenSize, Vector2, CanvasScaleMode, float)? frameInputs;
+    private RectFrame frame;
 
     /// <summary>A canvas below another canvas is laid out and drawn as part of that one.</summary>
     public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor
-    {
-        get
-        {
-            if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return 1;
-            if (!(ReferenceResolution.X > 0 && ReferenceResolution.Y > 0)) return 1;
-            if (ScaleMode == CanvasScaleMode.Expand) return MathF.Min(Screen.Width / ReferenceResolution.X, Screen.Height / ReferenceResolution.Y);
-            // Blending in log space makes a window twice as wide and half as high come out even at 0.5.
-            var logWidth = MathF.Log2(Screen.Width / ReferenceResolution.X);
-            var logHeight = MathF.Log2(Screen.Height / ReferenceResolution.Y);
-            var match = Math.Clamp(float.IsFinite(MatchWidthOrHeight) ? MatchWidthOrHeight : 0, 0, 1);
-            return MathF.Pow(2, logWidth + (logHeight - logWidth) * match);
-        }
-    }
+    public float ScaleFactor => ScaleFor(Screen.Size);
 
     /// <summary>The window's size in canvas units.</summary>
     public Vector2 Size => new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
 
     public RectTransform RectTransform => RectTransform.Of(this);
 
+    /// <summary>The frame every rect under this canvas is placed in; asked for by each rect of it on every read, so the last one is kept until the window or the scaling changes.</summary>
     internal RectFrame Frame
     {
         get
         {
-            var scale = ScaleFactor;
-            return new RectFrame(new Rect(0, 0, Screen.Width / scale, Screen.Height / scale), ScreenMapping.ForCanvas(scale, Screen.Height));
+            var screen = Screen.Size;
+            var inputs = (screen, ReferenceResolution, ScaleMode, MatchWidthOrHeight);
+            if (frameInputs != inputs)
+            {
+                var scale = ScaleFor(screen);
+                frame = new RectFrame(new Rect(0, 0, screen.Width / scale, screen.Height / scale), ScreenMapping.ForCanvas(scale, screen.Height));
+                frameInputs = inputs;
+            }
+            return frame;
         }
     }
 
@@ -77,17 +73,48 @@ public sealed class Canvas : Component
     public void CollectGraphics(List<Graphic> results)
     {
         results.Clear();
-        SceneObject.GetComponentsInChildren(results);
-        results.RemoveAll(static g => !g.IsActiveAndEnabled);
+        CollectGraphics(SceneObject, results);
     }
 
     /// <summary>Lays out every layout group under this canvas, parents before children.</summary>
-    public void ApplyLayout()
+    public void ApplyLayout() => ApplyLayout(SceneObject);
+
+    // The two walks below run over the whole interface every frame, so they test each component's
+    // type directly instead of going through the generic component queries.
+    private static void CollectGraphics(SceneObject obj, List<Graphic> results)
     {
-        layoutScratch.Clear();
-        SceneObject.GetComponentsInChildren(layoutScratch);
-        foreach (var rect in layoutScratch) rect.SceneObject.GetComponent<LayoutGroup>()?.ApplyIfRunning();
-        layoutScratch.Clear();
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsDestroyed: false, IsActiveAndEnabled: true } graphic) results.Add(graphic);
+        }
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) CollectGraphics(transform.GetChild(i).SceneObject, results);
+    }
+
+    /// <summary>An object's first layout group, applied once for each rect transform of the object, then its children's.</summary>
+    private static void ApplyLayout(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        var rects = 0;
+        LayoutGroup? group = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform { IsDestroyed: false }:
+                    rects++;
+                    break;
+                case LayoutGroup { IsDestroyed: false } first when group is null:
+                    group = first;
+                    break;
+            }
+        }
+        for (var r = 0; group is not null && r < rects; r++) group.ApplyIfRunning();
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) ApplyLayout(transform.GetChild(i).SceneObject);
     }
 
     protected override void Awake() => _ = RectTransform;
@@ -99,6 +126,18 @@ public sealed class Canvas : Component
     protected override void LateUpdate()
     {
         if (IsRootCanvas) ApplyLayout();
+    }
+
+    private float ScaleFor(ScreenSize screen)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return 1;
+        if (!(ReferenceResolution.X > 0 && ReferenceResolution.Y > 0)) return 1;
+        if (ScaleMode == CanvasScaleMode.Expand) return MathF.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y);
+        // Blending in log space makes a window twice as wide and half as high come out even at 0.5.
+        var logWidth = MathF.Log2(screen.Width / ReferenceResolution.X);
+        var logHeight = MathF.Log2(screen.Height / ReferenceResolution.Y);
+        var match = Math.Clamp(float.IsFinite(MatchWidthOrHeight) ? MatchWidthOrHeight : 0, 0, 1);
+        return MathF.Pow(2, logWidth + (logHeight - logWidth) * match);
     }
 
     private static void StableSortByOrder(List<Canvas> canvases)

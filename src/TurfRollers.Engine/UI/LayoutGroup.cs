@@ -27,6 +27,9 @@ public abstract class LayoutGroup : Component
 
     private readonly List<RectTransform> children = [];
 
+    /// <summary>This group's rect while it places its children, which only move themselves.</summary>
+    private Rect rect;
+
     /// <summary>0 for a row (left to right), 1 for a column (top to bottom).</summary>
     private protected abstract int MainAxis { get; }
 
@@ -36,7 +39,8 @@ public abstract class LayoutGroup : Component
     public void Apply()
     {
         CollectChildren();
-        var size = RectTransform.Rect.Size;
+        rect = RectTransform.Rect;
+        var size = rect.Size;
         for (var axis = 0; axis < 2; axis++)
         {
             var span = VectorAxes.Get(size, axis);
@@ -153,7 +157,7 @@ public abstract class LayoutGroup : Component
         return (min, preferred, flexible);
     }
 
-    private static float OwnSize(RectTransform child, int axis) => VectorAxes.Get(child.Rect.Size, axis);
+    private float OwnSize(RectTransform child, int axis) => VectorAxes.Get(child.RectWithin(rect).Size, axis);
 
     private static void Place(RectTransform child, int axis, float inset, float size) =>
         child.SetInsetAndSizeFromParentEdge(axis == 0 ? RectTransform.Edge.Left : RectTransform.Edge.Top, inset, size);

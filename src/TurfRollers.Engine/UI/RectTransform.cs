@@ -108,10 +108,16 @@ public sealed class RectTransform : Component
         AnchoredPosition = VectorAxes.With(AnchoredPosition, i, position);
     }
 
+    /// <summary>
+    /// What <see cref="Rect"/> gives when the parent's rect is already known to be
+    /// <paramref name="parentRect"/>, without resolving the parent again (a layout group placing
+    /// its children).
+    /// </summary>
+    internal Rect RectWithin(Rect parentRect) => RootCanvas() is { } canvas ? canvas.Frame.Rect : PlaceIn(parentRect);
+
     internal RectFrame ResolveFrame()
     {
-        var canvas = GetComponent<Canvas>();
-        if (canvas is not null && canvas.IsRootCanvas) return canvas.Frame;
+        if (RootCanvas() is { } canvas) return canvas.Frame;
 
         var parent = ParentFrame();
         var rect = PlaceIn(parent.Rect);
@@ -119,6 +125,8 @@ public sealed class RectTransform : Component
         var localScale = Transform.LocalScale;
         return new RectFrame(rect, parent.ToScreen.ScaledAbout(pivotPoint, new Vector2(localScale.X, localScale.Y)));
     }
+
+    private Canvas? RootCanvas() => GetComponent<Canvas>() is { IsRootCanvas: true } canvas ? canvas : null;
 
     /// <summary>The parent's frame; a rect outside any canvas sits in the bare screen at one unit per pixel.</summary>
     private RectFrame ParentFrame()

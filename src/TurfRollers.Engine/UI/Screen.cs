@@ -19,5 +19,5 @@ public static class Screen
     public static void SetSize(int width, int height) =>
         GameRuntime.Current.Services.Set(new ScreenSize(Math.Max(1, width), Math.Max(1, height)));
 
-    private static ScreenSize Size => GameRuntime.Current.Services.Find<ScreenSize>() ?? ScreenSize.Default;
+    internal static ScreenSize Size => GameRuntime.Current.Services.Find<ScreenSize>() ?? ScreenSize.Default;
 }

@@ -15,6 +15,7 @@ public sealed partial class UiEventSystem
 {
     private readonly List<Button> focusable = [];
     private readonly List<Rect> focusableRects = [];
+    private readonly List<(Button Button, Rect Rect)> sorting = [];
 
     /// <summary>The button the keys and the pad act on; null when no button is shown.</summary>
     public Button? Focused { get; private set; }
@@ -47,9 +48,18 @@ public sealed partial class UiEventSystem
             if (rect.Width <= 0 || rect.Height <= 0 || !ReferenceEquals(HandlerAt(rect.Center), button)) continue;
             focusable.Add(button);
         }
-        focusable.Sort(static (a, b) => FocusNavigation.ReadingOrder(ScreenRectOf(a), ScreenRectOf(b)));
+        // Each button's rect found once, not at every comparison; the sort compares the same rects as before.
+        sorting.Clear();
+        foreach (var button in focusable) sorting.Add((button, ScreenRectOf(button)));
+        sorting.Sort(static (a, b) => FocusNavigation.ReadingOrder(a.Rect, b.Rect));
+        focusable.Clear();
         focusableRects.Clear();
-        foreach (var button in focusable) focusableRects.Add(ScreenRectOf(button));
+        foreach (var (button, rect) in sorting)
+        {
+            focusable.Add(button);
+            focusableRects.Add(rect);
+        }
+        sorting.Clear();
     }
 
     private static Rect ScreenRectOf(Button button) =>

@@ -27,6 +27,12 @@ public sealed partial class UiEventSystem : Component
     private readonly List<Canvas> canvases = [];
     private readonly List<Graphic> canvasGraphics = [];
     private readonly List<Graphic> targets = [];
+
+    /// <summary>
+    /// The targets' screen rects, each found when a hit test first needs it. Rects move only when
+    /// game code runs, so they are kept from <see cref="CollectTargets"/> until a handler is called.
+    /// </summary>
+    private readonly List<Rect?> targetRects = [];
     private readonly TrackedPointer mouse = new(PointerEvent.MousePointerId);
     private readonly List<TrackedPointer> touches = [];
     private bool mouseTracked;
@@ -144,24 +150,27 @@ public sealed partial class UiEventSystem : Component
         return null;
     }
 
-    private static void UpdateOver(TrackedPointer pointer, IPointerHandler? now, Vector2 delta)
+    private void UpdateOver(TrackedPointer pointer, IPointerHandler? now, Vector2 delta)
     {
         if (ReferenceEquals(now, pointer.Over)) return;
+        ForgetRects();
         var previous = pointer.Over;
         pointer.Over = now;
         if (IsLive(previous)) previous!.OnPointerExit(pointer.Event(delta));
         now?.OnPointerEnter(pointer.Event(delta));
     }
 
-    private static void Press(TrackedPointer pointer)
+    private void Press(TrackedPointer pointer)
     {
+        ForgetRects();
         pointer.PressPosition = pointer.Position;
         pointer.Pressed = pointer.Over;
         pointer.Pressed?.OnPointerDown(pointer.Event(Vector2.Zero));
     }
 
-    private static void Drag(TrackedPointer pointer, Vector2 delta)
+    private void Drag(TrackedPointer pointer, Vector2 delta)
     {
+        ForgetRects();
         if (!IsLive(pointer.Pressed))
         {
             pointer.Pressed = null;
@@ -171,8 +180,9 @@ public sealed partial class UiEventSystem : Component
     }
 
     /// <summary>Ends a press: up to the handler it went down on, then a click when it is released over that same handler.</summary>
-    private static void Release(TrackedPointer pointer, bool click, bool keepOver = false)
+    private void Release(TrackedPointer pointer, bool click, bool keepOver = false)
     {
+        ForgetRects();
         var pressed = pointer.Pressed;
         pointer.Pressed = null;
         var pointerEvent = pointer.Event(Vector2.Zero);
@@ -205,15 +215,31 @@ public sealed partial class UiEventSystem : Component
         }
         canvasGraphics.Clear();
         canvases.Clear();
+        ForgetRects();
     }
 
     private Graphic? TopmostAt(Vector2 screenPoint)
     {
-        foreach (var graphic in targets)
+        for (var i = 0; i < targets.Count; i++)
         {
-            if (graphic.RectTransform.ContainsScreenPoint(screenPoint)) return graphic;
+            if (TargetRect(i).Contains(screenPoint)) return targets[i];
         }
         return null;
+    }
+
+    private Rect TargetRect(int index)
+    {
+        if (targetRects[index] is { } kept) return kept;
+        var rect = targets[index].RectTransform.ScreenRect;
+        targetRects[index] = rect;
+        return rect;
+    }
+
+    /// <summary>Game code is about to run: the rects are found afresh from here on.</summary>
+    private void ForgetRects()
+    {
+        targetRects.Clear();
+        for (var i = 0; i < targets.Count; i++) targetRects.Add(null);
     }
 
     private IPointerHandler? HandlerAt(Vector2 screenPoint) => HandlerAbove(TopmostAt(screenPoint));

@@ -67,6 +67,42 @@ public sealed class CanvasTests
         UiAssert.Equal(new Rect(640 - 55, 5, 50, 50), corner.ScreenRect);
     }
 
+    /// <summary>Each input of a canvas's scaling changed after a first read, and where a top-right corner rect is drawn then.</summary>
+    public static TheoryData<string, Rect> ScalingChanges => new()
+    {
+        { "screen", new Rect(1170, 10, 100, 100) },
+        { "mode", new Rect(2450, 10, 100, 100) },
+        { "reference", new Rect(2120, 40, 400, 400) },
+        { "match", new Rect(2450, 10, 100, 100) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScalingChanges))]
+    public void A_rect_is_drawn_where_the_canvas_scaling_puts_it_now(string change, Rect expected)
+    {
+        using var ui = UiTestScene.Create(2560, 720, scaleWithScreen: true);
+        var corner = ui.AddRect("TopRight", null, Vector2.One, Vector2.One, Vector2.One, new(-10, -10), new(100, 100));
+        UiAssert.Equal(new Rect(2340, 20, 200, 200), corner.ScreenRect);
+
+        switch (change)
+        {
+            case "screen":
+                Screen.SetSize(1280, 720);
+                break;
+            case "mode":
+                ui.Canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+                break;
+            case "reference":
+                ui.Canvas.ReferenceResolution = new Vector2(640, 360);
+                break;
+            case "match":
+                ui.Canvas.MatchWidthOrHeight = 1;
+                break;
+        }
+
+        UiAssert.Equal(expected, corner.ScreenRect);
+    }
+
     [Fact]
     public void A_minimised_window_still_gives_a_finite_scale()
     {

@@ -94,6 +94,20 @@ public sealed class UiFocusTests : IDisposable
         Assert.Same(left, events.Focused);
     }
 
+    [Fact]
+    public void A_button_its_own_click_moves_keeps_the_focus_where_it_now_is()
+    {
+        left.OnClick.AddListener(() => left.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(700, 100));
+        // The left button spans screen x 100..300, y 540..620 until it is clicked.
+        ui.Input.Mouse(new Vector2(200, 580), held: true);
+        ui.Host.RunFrames(1);
+        ui.Input.Mouse(new Vector2(200, 580), held: false);
+        ui.Host.RunFrames(1);
+
+        Assert.Equal(["left"], pressed);
+        Assert.Same(left, events.Focused);
+    }
+
     private Button AddButton(string name, Vector2 min)
     {
         var rect = ui.AddCornerRect(name, null, min, new Vector2(200, 80));
