@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TurfRollers.Engine.Loop;
 
 namespace TurfRollers.Engine.Core;
@@ -11,7 +12,8 @@ public abstract partial class Component : EngineObject
     private SceneObject? owner;
     private bool componentEnabled = true;
 
-    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    // The throw lives in its own method so this getter, read everywhere every frame, stays small enough to inline.
+    public SceneObject SceneObject => owner ?? NotAttached();
 
     public Transform Transform => SceneObject.Transform;
 
@@ -94,6 +96,9 @@ public abstract partial class Component : EngineObject
         Stage = next;
         if (next == LifeStage.Destroyed) IsDestroyed = true;
     }
+
+    [DoesNotReturn]
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     public override string ToString() => owner is null ? GetType().Name : $"{GetType().Name} on '{owner.Name}'";
 }

@@ -35,6 +35,11 @@ public sealed partial class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>How many components <see cref="ComponentAt"/> counts; for the engine's own walks, which read the list without an interface call per item.</summary>
+    internal int ComponentCount => components.Count;
+
+    internal Component ComponentAt(int index) => components[index];
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy { get; private set; }

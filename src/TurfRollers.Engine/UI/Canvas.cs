@@ -84,10 +84,9 @@ public sealed class Canvas : Component
     private static void CollectGraphics(SceneObject obj, List<Graphic> results)
     {
         if (!obj.ActiveInHierarchy) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < obj.ComponentCount; i++)
         {
-            if (components[i] is Graphic { IsDestroyed: false, IsActiveAndEnabled: true } graphic) results.Add(graphic);
+            if (obj.ComponentAt(i) is Graphic { IsDestroyed: false, IsActiveAndEnabled: true } graphic) results.Add(graphic);
         }
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++) CollectGraphics(transform.GetChild(i).SceneObject, results);
@@ -97,12 +96,11 @@ public sealed class Canvas : Component
     private static void ApplyLayout(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
-        var components = obj.Components;
         var rects = 0;
         LayoutGroup? group = null;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < obj.ComponentCount; i++)
         {
-            switch (components[i])
+            switch (obj.ComponentAt(i))
             {
                 case RectTransform { IsDestroyed: false }:
                     rects++;

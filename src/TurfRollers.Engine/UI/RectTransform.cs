@@ -48,7 +48,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rect transform of the parent object, if it has one.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => Transform.Parent is { } parent ? RectOn(parent.SceneObject) : null;
 
     /// <summary>The rectangle in layout space (canvas units, y up).</summary>
     public Rect Rect => ResolveFrame().Rect;
@@ -126,7 +126,27 @@ public sealed class RectTransform : Component
         return new RectFrame(rect, parent.ToScreen.ScaledAbout(pivotPoint, new Vector2(localScale.X, localScale.Y)));
     }
 
-    private Canvas? RootCanvas() => GetComponent<Canvas>() is { IsRootCanvas: true } canvas ? canvas : null;
+    private Canvas? RootCanvas() => CanvasOn(SceneObject) is { IsRootCanvas: true } canvas ? canvas : null;
+
+    // What GetComponent<Canvas>() and GetComponent<RectTransform>() give, by a direct type test:
+    // every rect read looks these up on each object up to its canvas.
+    private static Canvas? CanvasOn(SceneObject obj)
+    {
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.ComponentAt(i) is Canvas { IsDestroyed: false } canvas) return canvas;
+        }
+        return null;
+    }
+
+    private static RectTransform? RectOn(SceneObject obj)
+    {
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.ComponentAt(i) is RectTransform { IsDestroyed: false } rect) return rect;
+        }
+        return null;
+    }
 
     /// <summary>The parent's frame; a rect outside any canvas sits in the bare screen at one unit per pixel.</summary>
     private RectFrame ParentFrame()

@@ -249,11 +249,11 @@ public sealed partial class UiEventSystem : Component
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            // By index: a foreach over the read-only list would box its enumerator, and this runs for every graphic every frame.
-            var components = t.SceneObject.Components;
-            for (var i = 0; i < components.Count; i++)
+            // By index on the object's own list: this runs for every graphic every frame.
+            var obj = t.SceneObject;
+            for (var i = 0; i < obj.ComponentCount; i++)
             {
-                if (components[i] is IPointerHandler handler && IsLive(handler)) return handler;
+                if (obj.ComponentAt(i) is IPointerHandler handler && IsLive(handler)) return handler;
             }
         }
         return null;
