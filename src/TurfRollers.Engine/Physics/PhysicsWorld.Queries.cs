@@ -43,38 +43,6 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>
-    /// Whether any collider on <paramref name="mask"/> lies along the ray within <paramref name="maxDistance"/>:
-    /// always the answer of the nearest-hit <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, LayerMask, QueryTriggerInteraction)"/>,
-    /// found more cheaply, for callers that only ask whether the way is clear.
-    /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
-    {
-        if (!PrepareCast(direction, maxDistance, mask, triggers, out var unit)) return false;
-        // Jitter's nearest-hit walk drops a branch only where the ray enters its box beyond the bound
-        // (which shrinks only once it has a hit), and each box encloses the boxes below it, so every
-        // leaf whose own box passes that test is reached before the first hit. Testing each leaf with
-        // the same box test and shape test therefore gives the walk's answer; the first hit settles
-        // it, and leaves of other layers cost no box test. The box test must stay: the shape test
-        // alone takes some far misses for hits.
-        var tree = world.DynamicTree;
-        var nodes = tree.Nodes;
-        var proxies = tree.Proxies;
-        JVector start = origin;
-        JVector along = unit;
-        var bound = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        for (var i = 0; i < proxies.Count; i++)
-        {
-            var proxy = proxies[i];
-            if (proxy is not ColliderShape shape || !Accepts(shape)) continue;
-            var node = proxy.NodePtr;
-            // The walk starts at the root without testing its box.
-            if (node != tree.Root && (!nodes[node].ExpandedBox.RayIntersect(start, along, out var enter) || enter > bound)) continue;
-            if (shape.RayCast(start, along, out var normal, out var lambda) && lambda < bound && normal != JVector.Zero) return true;
-        }
-        return false;
-    }
-
     /// <summary>Every collider on <paramref name="mask"/> along the ray, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
     {
@@ -164,37 +132,6 @@ public sealed partial class PhysicsWorld
         candidates.Clear();
         results.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         return results.Count;
-    }
-
-    /// <summary>
-    /// Whether any collider on <paramref name="mask"/> reaches into the ball: always the answer of
-    /// <see cref="OverlapSphere(Vector3, float, List{Collider}, LayerMask, QueryTriggerInteraction)"/>
-    /// finding at least one, without collecting or sorting them.
-    /// </summary>
-    public bool CheckSphere(Vector3 center, float radius, LayerMask mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
-    {
-        queryMask = mask;
-        queryTriggers = triggers;
-        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
-        var treeBox = new TreeBox(box);
-        var ball = SupportPrimitives.CreateSphere(radius);
-        JVector ballCentre = center;
-        var identity = JQuaternion.Identity;
-        // As for the ray without a hit: the tree's walk keeps every leaf whose own box meets the query box.
-        var tree = world.DynamicTree;
-        var nodes = tree.Nodes;
-        var proxies = tree.Proxies;
-        for (var i = 0; i < proxies.Count; i++)
-        {
-            var proxy = proxies[i];
-            if (proxy is not ColliderShape shape || !Accepts(shape)) continue;
-            var node = proxy.NodePtr;
-            if (node != tree.Root && TreeBox.Disjoint(nodes[node].ExpandedBox, treeBox)) continue;
-            if (JBoundingBox.Disjoint(shape.WorldBoundingBox, box)) continue;
-            var body = shape.RigidBody;
-            if (NarrowPhase.Overlap(ball, shape, identity, body.Orientation, ballCentre, body.Position)) return true;
-        }
-        return false;
     }
 
     private bool PrepareCast(Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers, out Vector3 unit)
