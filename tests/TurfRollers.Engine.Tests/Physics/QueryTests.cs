@@ -76,6 +76,31 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_ray_on_a_floor_that_has_moved_or_grown_reports_the_texture_coordinate_where_it_is_now()
+    {
+        SceneObject? floor = null;
+        using var host = HeadlessHost.ForScene(_ =>
+        {
+            floor = new SceneObject("Floor");
+            floor.AddComponent<MeshCollider>();
+        });
+        void AssertCoordBelow(float u, float v)
+        {
+            Assert.True(Raycast(new Vector3(2, 1, -1), -Vector3.UnitY, out var hit, 2));
+            Assert.Equal(u, hit.TextureCoord.X, 0.0001f);
+            Assert.Equal(v, hit.TextureCoord.Y, 0.0001f);
+        }
+
+        AssertCoordBelow(0.7f, 0.4f);
+        floor!.Transform.Position = new Vector3(1, 0, 0);
+        host.RunFrames(1);
+        AssertCoordBelow(0.6f, 0.4f);
+        floor.Transform.LocalScale = new Vector3(2, 1, 2);
+        host.RunFrames(1);
+        AssertCoordBelow(0.55f, 0.45f);
+    }
+
+    [Fact]
     public void A_ray_on_a_quad_reports_u_along_x_and_v_along_y()
     {
         using var host = HeadlessHost.ForScene(_ =>
