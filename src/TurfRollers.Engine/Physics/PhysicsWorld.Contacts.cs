@@ -7,14 +7,12 @@ namespace TurfRollers.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private static readonly Comparison<KeyValuePair<PairKey, ColliderPair>> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
-
-    private readonly Dictionary<PairKey, ColliderPair> contactPairs = [];
-    private readonly Dictionary<PairKey, ColliderPair> triggerPairs = [];
+    // Jitter's contacts and tree queries come in an order that can differ from one process to the
+    // next, and the pairs are found in that order; the tables keep them, and so their hooks, in key order.
+    private readonly PairTable contactPairs = new();
+    private readonly PairTable triggerPairs = new();
     private readonly List<ContactEvent> events = [];
     private readonly List<ColliderPair> endedPairs = [];
-    private readonly List<PairKey> finishedKeys = [];
-    private readonly List<KeyValuePair<PairKey, ColliderPair>> pairsInOrder = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<Component> receivers = [];
     private readonly Stack<ColliderPair> sparePairs = [];
@@ -72,10 +70,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Turns the pairs seen (or not) in this step into enter, stay and exit events.</summary>
-    private void Sweep(Dictionary<PairKey, ColliderPair> pairs)
+    private void Sweep(PairTable pairs)
     {
-        foreach (var (key, pair) in InKeyOrder(pairs))
+        var inOrder = pairs.InOrder;
+        for (var i = 0; i < inOrder.Count; i++)
         {
+            var pair = inOrder[i];
             if (pair.SeenStep == StepCount)
             {
                 events.Add(new ContactEvent(pair, pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay));
@@ -85,11 +85,9 @@ public sealed partial class PhysicsWorld
             {
                 events.Add(new ContactEvent(pair, ContactPhase.Exit));
                 pair.Ended = true;
-                finishedKeys.Add(key);
             }
         }
-        foreach (var key in finishedKeys) pairs.Remove(key);
-        finishedKeys.Clear();
+        pairs.RemoveEnded();
     }
 
     /// <summary>A collider leaving the world ends its contacts and overlaps; the exits go out after the next step.</summary>
@@ -99,29 +97,17 @@ public sealed partial class PhysicsWorld
         EndPairsOf(collider, triggerPairs);
     }
 
-    private void EndPairsOf(Collider collider, Dictionary<PairKey, ColliderPair> pairs)
+    private void EndPairsOf(Collider collider, PairTable pairs)
     {
-        foreach (var (key, pair) in InKeyOrder(pairs))
+        var inOrder = pairs.InOrder;
+        for (var i = 0; i < inOrder.Count; i++)
         {
+            var pair = inOrder[i];
             if (pair.First != collider && pair.Second != collider) continue;
             pair.Ended = true;
             endedPairs.Add(pair);
-            finishedKeys.Add(key);
         }
-        foreach (var key in finishedKeys) pairs.Remove(key);
-        finishedKeys.Clear();
-    }
-
-    /// <summary>
-    /// The pairs by their colliders' ids. Jitter's contacts and tree queries come in an order that can
-    /// differ from one process to the next, and the pairs are added in that order; their hooks must not.
-    /// </summary>
-    private List<KeyValuePair<PairKey, ColliderPair>> InKeyOrder(Dictionary<PairKey, ColliderPair> pairs)
-    {
-        pairsInOrder.Clear();
-        pairsInOrder.AddRange(pairs);
-        pairsInOrder.Sort(ByKey);
-        return pairsInOrder;
+        pairs.RemoveEnded();
     }
 
     private void Describe(ColliderPair pair, ref ContactData data, Collider first)
