@@ -67,15 +67,22 @@ internal readonly partial struct PaintStroke
             var startChord = innerSq - dy * dy;
             var endDy = dy - Vector256.Create(along.Y);
             var endChord = innerSq - endDy * endDy;
+            var startCut = Vector256.GreaterThan(startChord, zero);
+            var endCut = Vector256.GreaterThan(endChord, zero);
             var startHalf = Vector256.Sqrt(startChord);
             var endHalf = Vector256.Sqrt(endChord);
             var endX = Vector256.Create(start.X + along.X);
-            var left = Vector256.Min(sx - startHalf, endX - endHalf) + one;
-            var right = Vector256.Max(sx + startHalf, endX + endHalf) - one;
+            var none = Vector256.Create(float.PositiveInfinity);
+            var left = Vector256.Min(
+                Vector256.ConditionalSelect(startCut, sx - startHalf, none),
+                Vector256.ConditionalSelect(endCut, endX - endHalf, none));
+            var right = Vector256.Max(
+                Vector256.ConditionalSelect(startCut, sx + startHalf, -none),
+                Vector256.ConditionalSelect(endCut, endX + endHalf, -none));
             var half = Vector256.Create(0.5f);
-            var first = Vector256.Max(from, Vector256.ConvertToInt32(Vector256.Ceiling(left - half)));
-            var last = Vector256.Min(to, Vector256.ConvertToInt32(Vector256.Floor(right - half)) + Vector256<int>.One);
-            var cored = (Vector256.GreaterThan(startChord, zero) & Vector256.GreaterThan(endChord, zero)).AsInt32() & Vector256.LessThan(first, last);
+            var first = Vector256.Max(from, Vector256.ConvertToInt32(Vector256.Ceiling(left + one - half)));
+            var last = Vector256.Min(to, Vector256.ConvertToInt32(Vector256.Floor(right - one - half)) + Vector256<int>.One);
+            var cored = (startCut | endCut).AsInt32() & Vector256.LessThan(first, last);
             coreFrom = Vector256.ConditionalSelect(cored, first, to);
             coreTo = Vector256.ConditionalSelect(cored, last, to);
         }

@@ -141,11 +141,11 @@ internal readonly partial struct PaintStroke
             PaintColumns(row, dy, spans.From, spans.To, maxX, keepsOwnColour);
             return;
         }
-        // Full strength in the hard core lays the colour itself, whatever was there: a run that
-        // already holds it (the last stroke's core, as a painter's trail overlaps itself) is left be.
+        // Full strength in the hard core lays the colour itself, whatever was there. Filling it
+        // outright is cheaper than looking first for a run that already holds it: a trail's every
+        // row reaches past the last stroke's core somewhere, so the look nearly always finds one.
         PaintColumns(row, dy, spans.From, spans.CoreFrom, spans.CoreTo, keepsOwnColour);
-        var core = MemoryMarshal.Cast<byte, uint>(row)[spans.CoreFrom..spans.CoreTo];
-        if (core.IndexOfAnyExcept(opaque) >= 0) core.Fill(opaque);
+        MemoryMarshal.Cast<byte, uint>(row)[spans.CoreFrom..spans.CoreTo].Fill(opaque);
         PaintColumns(row, dy, spans.CoreTo, spans.To, maxX, keepsOwnColour);
     }
 
@@ -177,23 +177,31 @@ internal readonly partial struct PaintStroke
 
     /// <summary>
     /// Columns of the row, within [from, to), whose centres lie well inside the hard core: inside
-    /// both end discs' chords of the core (a subset of the capsule's, since the capsule is convex) by
-    /// a pixel to spare, so every one of them has coverage 1 exactly. Empty when the row misses a disc.
+    /// the chords of the core that the row cuts from the end discs (a subset of the capsule's core,
+    /// since the capsule is convex) by a pixel to spare, so every one of them has coverage 1
+    /// exactly. Empty when the row misses both discs' cores.
     /// </summary>
     private (int From, int To) CoreSpan(float dy, int from, int to)
     {
         var startChord = innerSquared - dy * dy;
         var endDy = dy - along.Y;
         var endChord = innerSquared - endDy * endDy;
-        if (!(startChord > 0 && endChord > 0) || !HasCore) return (to, to);
-        var startHalf = MathF.Sqrt(startChord);
-        var endHalf = MathF.Sqrt(endChord);
-        var endX = start.X + along.X;
-        var left = MathF.Min(start.X - startHalf, endX - endHalf) + 1;
-        var right = MathF.Max(start.X + startHalf, endX + endHalf) - 1;
-        // Column x is in when its centre x + 0.5 lies in [left, right].
-        var first = Math.Max(from, (int)MathF.Ceiling(left - 0.5f));
-        var last = Math.Min(to, (int)MathF.Floor(right - 0.5f) + 1);
+        if (!(startChord > 0 || endChord > 0) || !HasCore) return (to, to);
+        float left = float.PositiveInfinity, right = float.NegativeInfinity;
+        if (startChord > 0)
+        {
+            var half = MathF.Sqrt(startChord);
+            (left, right) = (start.X - half, start.X + half);
+        }
+        if (endChord > 0)
+        {
+            var half = MathF.Sqrt(endChord);
+            var endX = start.X + along.X;
+            (left, right) = (MathF.Min(left, endX - half), MathF.Max(right, endX + half));
+        }
+        // Column x is in when its centre x + 0.5 lies in [left + 1, right - 1].
+        var first = Math.Max(from, (int)MathF.Ceiling(left + 1 - 0.5f));
+        var last = Math.Min(to, (int)MathF.Floor(right - 1 - 0.5f) + 1);
         return first < last ? (first, last) : (to, to);
     }
 
