@@ -317,17 +317,14 @@ internal readonly partial struct PaintStroke
     }
 
     /// <summary>
-    /// <see cref="RenderTarget.ToByte"/> on eight lanes. For numbers the processor's own minimum,
-    /// maximum and truncation agree with it; a NaN, which they may turn into anything, is masked
-    /// to 0 as the one-pixel path's conversion makes it.
+    /// <see cref="RenderTarget.ToByte"/> on eight lanes of a blend's channel. In every lane the blend
+    /// paints the channel is a number no less than 0 (sums and products of shares and a positive
+    /// 1 / A), where the processor's own minimum and truncation agree with it; what the others hold
+    /// is thrown away.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<uint> ToBytes(Vector256<float> channel)
-    {
-        var clamped = Vector256.MinNative(Vector256.MaxNative(channel, Vector256<float>.Zero), Vector256<float>.One);
-        var value = Vector256.ConvertToInt32Native(clamped * Vector256.Create(255f) + Vector256.Create(0.5f)).AsUInt32();
-        return value & Vector256.Equals(channel, channel).AsUInt32();
-    }
+    private static Vector256<uint> ToBytes(Vector256<float> channel) =>
+        Vector256.ConvertToInt32Native(Vector256.MinNative(channel, Vector256<float>.One) * Vector256.Create(255f) + Vector256.Create(0.5f)).AsUInt32();
 
     /// <summary>
     /// The columns of the row that can be within the radius: the segment's points within r of the
