@@ -5,7 +5,7 @@ using EngineCamera = TurfRollers.Engine.Rendering.Camera;
 namespace TurfRollers.Desktop.Drawing.World;
 
 /// <summary>
-/// What the main camera's perspective takes in, in the engine's space: whether a renderer's box can
+/// What the main camera's perspective takes in, in the engine's space: whether a renderer's mesh can
 /// show at all, and how many pixels its round silhouette spans, so a frame leaves out what lies
 /// outside the screen and draws distant round meshes with fewer triangles. On a software renderer
 /// every vertex and every small triangle costs, seen or not.
@@ -41,16 +41,27 @@ internal readonly struct ViewVolume
         pixelsPerSlope = screenHeight / 2 / tanVertical;
     }
 
-    /// <summary>False when the sphere round <paramref name="bounds"/> lies wholly outside the view: nothing of it can show.</summary>
-    public bool Sees(Bounds bounds)
+    /// <summary>
+    /// False when <paramref name="mesh"/> drawn at <paramref name="localToWorld"/> lies wholly outside
+    /// one side of the view: nothing of it can show. Each side is met by the shape itself (a flattened,
+    /// turned sphere as the ellipsoid it is drawn as), not by a ball round its box, which reaches far
+    /// past a big flat boulder by the edge of the screen.
+    /// </summary>
+    public bool Sees(PrimitiveMesh mesh, Matrix4x4 localToWorld)
     {
-        var radius = bounds.Extents.Length();
-        var p = bounds.Center - eye;
+        var shape = new MeshReach(mesh, localToWorld);
+        var p = localToWorld.Translation - eye;
         var depth = Vector3.Dot(p, forward);
-        if (depth + radius < near || depth - radius > far) return false;
-        if (depth * sinVertical - MathF.Abs(Vector3.Dot(p, up)) * cosVertical < -radius) return false;
-        return depth * sinHorizontal - MathF.Abs(Vector3.Dot(p, right)) * cosHorizontal >= -radius;
+        var deep = shape.Along(forward);
+        if (depth + deep < near || depth - deep > far) return false;
+        // The inward normals of the four sides: each side holds the eye and leans off the view's axis by half the view.
+        return Inside(p, shape, sinVertical * forward - cosVertical * up)
+            && Inside(p, shape, sinVertical * forward + cosVertical * up)
+            && Inside(p, shape, sinHorizontal * forward - cosHorizontal * right)
+            && Inside(p, shape, sinHorizontal * forward + cosHorizontal * right);
     }
+
+    private static bool Inside(Vector3 centre, MeshReach shape, Vector3 inward) => Vector3.Dot(centre, inward) + shape.Along(inward) >= 0;
 
     /// <summary>
     /// At most how many pixels a length of <paramref name="radius"/> world units spans on the screen

@@ -136,7 +136,7 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
             if (!renderer.IsActiveAndEnabled || renderer.SharedMaterial is not { } material) continue;
             var world = renderer.Transform.LocalToWorldMatrix;
             var bounds = renderer.Bounds;
-            var inView = view.Sees(bounds);
+            var inView = view.Sees(renderer.Mesh, world);
             items.Add(new DrawItem(renderer, material, world, inView, inView ? view.ScreenRadius(bounds, MeshDetail.RoundRadius(renderer.Mesh, world)) : 0));
             ground.Add(renderer);
         }
