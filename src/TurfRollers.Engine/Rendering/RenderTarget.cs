@@ -18,6 +18,9 @@ public sealed class RenderTarget : Texture
     private byte[] pixels;
     private PixelRect changed;
 
+    /// <summary>Nothing was filled in or handed out for writing since the target was made: every pixel is still transparent black.</summary>
+    private bool untouched = true;
+
     /// <summary>A target of the given size, transparent black.</summary>
     public RenderTarget(int width, int height) : base(width, height)
     {
@@ -55,6 +58,7 @@ public sealed class RenderTarget : Texture
         get
         {
             ObjectDisposedException.ThrowIf(IsDestroyed, this);
+            untouched = false;
             return pixels;
         }
     }
@@ -77,7 +81,12 @@ public sealed class RenderTarget : Texture
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         var rgba = (uint)ToByte(color.R) | ((uint)ToByte(color.G) << 8) | ((uint)ToByte(color.B) << 16) | ((uint)ToByte(color.A) << 24);
         var bytes = BitConverter.IsLittleEndian ? rgba : BinaryPrimitives.ReverseEndianness(rgba);
-        MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Fill(bytes);
+        // A new target cleared to transparent black (every paint floor at its start) already is; filling it would only touch every page of it.
+        if (!(untouched && bytes == 0))
+        {
+            MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Fill(bytes);
+            untouched &= bytes == 0;
+        }
         MarkChanged(Bounds);
     }
 

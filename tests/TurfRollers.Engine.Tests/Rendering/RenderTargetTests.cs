@@ -39,6 +39,25 @@ public class RenderTargetTests
         Assert.Equal(0, previous.Version);
     }
 
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a kernel's bytes")]
+    [InlineData("a clear to white")]
+    [InlineData("a clear to transparent, then a kernel's bytes")]
+    public void A_clear_to_transparent_black_leaves_no_pixel_of_what_was_there(string before)
+    {
+        var target = new RenderTarget(5, 3);
+        if (before.Contains("transparent", StringComparison.Ordinal)) target.Clear(Color.Clear);
+        if (before.Contains("kernel", StringComparison.Ordinal)) target.WritablePixels.Fill(200);
+        if (before.Contains("white", StringComparison.Ordinal)) target.Clear(Color.White);
+        var version = target.Version;
+
+        target.Clear(Color.Clear);
+
+        Assert.All(target.Pixels.ToArray(), b => Assert.Equal(0, b));
+        Assert.Equal(version + 1, target.Version);
+    }
+
     [Fact]
     public void Changes_grow_one_rectangle_until_taken()
     {
