@@ -94,7 +94,9 @@ public abstract partial class Component : EngineObject
         };
         if (!allowed) throw new InvalidOperationException($"{this} cannot go from {Stage} to {next}.");
         Stage = next;
-        if (next == LifeStage.Destroyed) IsDestroyed = true;
+        if (next != LifeStage.Destroyed) return;
+        IsDestroyed = true;
+        owner?.Scene.Runtime.NoteHierarchyChange();
     }
 
     [DoesNotReturn]

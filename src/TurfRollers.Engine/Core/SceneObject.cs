@@ -25,6 +25,7 @@ public sealed partial class SceneObject : EngineObject
         Scene = scene;
         Transform = new Transform(this);
         scene.AddRoot(this);
+        scene.Runtime.NoteHierarchyChange();
         if (parent is not null) Transform.SetParent(parent, worldPositionStays: false);
         ActiveInHierarchy = activeSelf && (parent?.SceneObject.ActiveInHierarchy ?? true);
     }
@@ -80,9 +81,17 @@ public sealed partial class SceneObject : EngineObject
 
     public static void DestroyImmediate(EngineObject? target) => GameRuntime.Current.Lifecycle.DestroyImmediate(target);
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        Scene.Runtime.NoteHierarchyChange();
+    }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        Scene.Runtime.NoteHierarchyChange();
+    }
 
     internal void MoveToScene(Scene scene)
     {
@@ -90,6 +99,7 @@ public sealed partial class SceneObject : EngineObject
         Scene.RemoveRoot(this);
         SetSceneRecursive(scene);
         scene.AddRoot(this);
+        scene.Runtime.NoteHierarchyChange();
     }
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();
@@ -104,6 +114,7 @@ public sealed partial class SceneObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
+        Scene.Runtime.NoteHierarchyChange();
         Scene.Runtime.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -113,6 +124,7 @@ public sealed partial class SceneObject : EngineObject
         var now = activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        Scene.Runtime.NoteHierarchyChange();
         var lifecycle = Scene.Runtime.Lifecycle;
         if (now)
         {

@@ -126,6 +126,7 @@ public sealed class Transform
         Parent = parent;
         if (parent is null) SceneObject.Scene.AddRoot(SceneObject);
         else parent.children.Add(this);
+        SceneObject.Scene.Runtime.NoteHierarchyChange();
         // A child lives in its parent's scene: it is unloaded, or kept across loads, with it.
         if (parent is not null && !ReferenceEquals(parent.SceneObject.Scene, SceneObject.Scene)) SceneObject.SetSceneRecursive(parent.SceneObject.Scene);
 
@@ -151,6 +152,7 @@ public sealed class Transform
         if (Parent is not null) Parent.children.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = null;
+        SceneObject.Scene.Runtime.NoteHierarchyChange();
     }
 
     private static float Divide(float value, float by) => by == 0 ? value : value / by;

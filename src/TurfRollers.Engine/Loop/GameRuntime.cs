@@ -74,6 +74,16 @@ public sealed class GameRuntime : IDisposable
 
     internal Callbacks Callbacks { get; }
 
+    /// <summary>
+    /// Counts changes to what the scenes hold: objects made, moved under another parent, switched on
+    /// or off or destroyed, components added, woken, disabled or destroyed. While it stays the same,
+    /// a walk over any subtree meets the same objects and components in the same states, so the
+    /// interface keeps what its walks found until it moves on.
+    /// </summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void NoteHierarchyChange() => HierarchyVersion++;
+
     public void Step(float frameDeltaTime) => Loop.Step(frameDeltaTime);
 
     /// <summary>The application lost or regained the player (window focus, minimise).</summary>

@@ -120,6 +120,7 @@ public sealed class Lifecycle
         if (component.IsDestroyed || component.Stage >= LifeStage.Destroying) return;
         if (component.IsActiveAndEnabled || !component.ComponentEnabled || !component.SceneObject.ActiveInHierarchy) return;
         component.IsActiveAndEnabled = true;
+        runtime.NoteHierarchyChange();
         component.RunOnEnable();
         if (component.Stage == LifeStage.Awake && !component.StartQueued && component.IsActiveAndEnabled)
         {
@@ -128,10 +129,11 @@ public sealed class Lifecycle
         }
     }
 
-    private static void Disable(Component component)
+    private void Disable(Component component)
     {
         if (!component.IsActiveAndEnabled) return;
         component.IsActiveAndEnabled = false;
+        runtime.NoteHierarchyChange();
         component.RunOnDisable();
     }
 

@@ -29,6 +29,10 @@ public sealed class Canvas : Component
 
     public int SortOrder;
 
+    private readonly List<Graphic> graphics = [];
+    private readonly List<LayoutGroup> layoutGroups = [];
+    private long graphicsVersion = -1;
+    private long layoutVersion = -1;
     private (ScreenSize, Vector2, CanvasScaleMode, float)? frameInputs;
     private RectFrame frame;
 
@@ -72,15 +76,33 @@ public sealed class Canvas : Component
     /// <summary>Every live graphic of this canvas on an active object, in drawing order (later ones on top).</summary>
     public void CollectGraphics(List<Graphic> results)
     {
+        var version = Runtime.HierarchyVersion;
+        if (graphicsVersion != version)
+        {
+            graphics.Clear();
+            CollectGraphics(SceneObject, graphics);
+            graphicsVersion = version;
+        }
         results.Clear();
-        CollectGraphics(SceneObject, results);
+        results.AddRange(graphics);
     }
 
     /// <summary>Lays out every layout group under this canvas, parents before children.</summary>
-    public void ApplyLayout() => ApplyLayout(SceneObject);
+    public void ApplyLayout()
+    {
+        var version = Runtime.HierarchyVersion;
+        if (layoutVersion != version)
+        {
+            layoutGroups.Clear();
+            CollectLayoutGroups(SceneObject, layoutGroups);
+            layoutVersion = version;
+        }
+        foreach (var group in layoutGroups) group.ApplyIfRunning();
+    }
 
-    // The two walks below run over the whole interface every frame, so they test each component's
-    // type directly instead of going through the generic component queries.
+    // The walks below would run over the whole interface every frame. What they find is kept while
+    // nothing in the scenes is added, moved, switched or destroyed (most frames), and they test each
+    // component's type directly instead of going through the generic component queries.
     private static void CollectGraphics(SceneObject obj, List<Graphic> results)
     {
         if (!obj.ActiveInHierarchy) return;
@@ -92,8 +114,8 @@ public sealed class Canvas : Component
         for (var i = 0; i < transform.ChildCount; i++) CollectGraphics(transform.GetChild(i).SceneObject, results);
     }
 
-    /// <summary>An object's first layout group, applied once for each rect transform of the object, then its children's.</summary>
-    private static void ApplyLayout(SceneObject obj)
+    /// <summary>An object's first layout group, once for each rect transform of the object, then its children's.</summary>
+    private static void CollectLayoutGroups(SceneObject obj, List<LayoutGroup> results)
     {
         if (!obj.ActiveInHierarchy) return;
         var rects = 0;
@@ -110,9 +132,9 @@ public sealed class Canvas : Component
                     break;
             }
         }
-        for (var r = 0; group is not null && r < rects; r++) group.ApplyIfRunning();
+        for (var r = 0; group is not null && r < rects; r++) results.Add(group);
         var transform = obj.Transform;
-        for (var i = 0; i < transform.ChildCount; i++) ApplyLayout(transform.GetChild(i).SceneObject);
+        for (var i = 0; i < transform.ChildCount; i++) CollectLayoutGroups(transform.GetChild(i).SceneObject, results);
     }
 
     protected override void Awake() => _ = RectTransform;

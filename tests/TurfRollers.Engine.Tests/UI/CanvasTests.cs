@@ -170,6 +170,63 @@ public sealed class CanvasTests
         Assert.Equal(["Kept", "Canvas", "Late", "Moved"], canvases.Select(c => c.SceneObject.Name));
     }
 
+    /// <summary>Changes to an interface between two frames, each of a kind that changes what a walk over it finds.</summary>
+    public static TheoryData<string> InterfaceChanges =>
+    [
+        "graphic added", "graphic destroyed", "graphic disabled", "object switched off", "object switched on",
+        "object moved out", "object moved in", "object destroyed", "group added", "group disabled", "child added to a group",
+    ];
+
+    [Theory]
+    [MemberData(nameof(InterfaceChanges))]
+    public void What_a_canvas_finds_in_its_interface_follows_each_change_to_it(string change)
+    {
+        using var ui = UiTestScene.Create();
+        var row = ui.AddCornerRect("Row", null, new(100, 100), new(600, 100));
+        var rowGroup = ui.Add<HorizontalLayoutGroup>(row);
+        var first = ui.AddCornerRect("First", row, Vector2.Zero, new(50, 50));
+        var image = ui.Add<Image>(first);
+        var hidden = ui.AddCornerRect("Hidden", row, Vector2.Zero, new(50, 50));
+        ui.Add<TextLabel>(hidden);
+        hidden.SceneObject.SetActive(false);
+        var outside = new SceneObject("Outside").AddComponent<RectTransform>();
+        ui.Add<Image>(outside);
+        ui.Host.RunFrames(1);
+        var graphics = new List<Graphic>();
+        ui.Canvas.CollectGraphics(graphics);
+
+        switch (change)
+        {
+            case "graphic added": ui.Add<TextLabel>(row); break;
+            case "graphic destroyed": SceneObject.DestroyImmediate(image); break;
+            case "graphic disabled": image.ComponentEnabled = false; break;
+            case "object switched off": first.SceneObject.SetActive(false); break;
+            case "object switched on": hidden.SceneObject.SetActive(true); break;
+            case "object moved out": first.Transform.SetParent(null); break;
+            case "object moved in": outside.Transform.SetParent(row.Transform, worldPositionStays: false); break;
+            case "object destroyed": SceneObject.DestroyImmediate(first.SceneObject); break;
+            case "group added":
+                var column = ui.AddCornerRect("Column", null, new(100, 300), new(100, 300));
+                ui.Add<VerticalLayoutGroup>(column);
+                ui.AddCornerRect("Cell", column, Vector2.Zero, new(40, 40));
+                break;
+            case "group disabled": rowGroup.ComponentEnabled = false; break;
+            case "child added to a group": ui.AddCornerRect("Second", row, Vector2.Zero, new(50, 50)); break;
+        }
+        var groups = ui.Canvas.SceneObject.GetComponentsInChildren<LayoutGroup>().Where(g => g.IsActiveAndEnabled).ToList();
+        var unplaced = groups.SelectMany(g => g.SceneObject.GetComponentsInChildren<RectTransform>()).Select(r => r.Rect).ToList();
+        ui.Host.RunFrames(1);
+
+        ui.Canvas.CollectGraphics(graphics);
+        Assert.Equal(ui.Canvas.SceneObject.GetComponentsInChildren<Graphic>().Where(g => g.IsActiveAndEnabled), graphics);
+        // Laying every running group out once more moves nothing: the frame already did.
+        var placed = groups.SelectMany(g => g.SceneObject.GetComponentsInChildren<RectTransform>()).ToList();
+        var rects = placed.Select(r => r.Rect).ToList();
+        foreach (var group in groups) group.Apply();
+        Assert.Equal(rects, placed.Select(r => r.Rect));
+        if (change is "group added" or "child added to a group") Assert.NotEqual(unplaced, rects);
+    }
+
     [Fact]
     public void A_canvas_collects_its_live_graphics_in_drawing_order()
     {
