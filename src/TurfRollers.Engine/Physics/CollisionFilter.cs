@@ -32,8 +32,11 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.Collider.IsTrigger || b.Collider.IsTrigger) return false;
         if (!LayersCollide(a.Collider.SceneObject.Layer, b.Collider.SceneObject.Layer)) return false;
-        return joinedBodies.Count == 0 || !joinedBodies.ContainsKey(Key(a.RigidBody, b.RigidBody));
+        return joinedBodies.Count == 0 || !HasJoints(a.RigidBody) || !HasJoints(b.RigidBody) || !joinedBodies.ContainsKey(Key(a.RigidBody, b.RigidBody));
     }
+
+    /// <summary>Only bodies that hold a joint can be kept apart by one; most pairs (a painter and the floor) need no look-up.</summary>
+    private static bool HasJoints(RigidBody body) => body.Tag is Rigidbody { Joints.Count: > 0 };
 
     public void Join(RigidBody a, RigidBody b)
     {
