@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using TurfRollers.Engine.Core;
 
 namespace TurfRollers.Game.Characters;
@@ -12,7 +13,7 @@ public sealed class StuckWatch
 {
     private const float Reach = 1;
 
-    private readonly Dictionary<Component, (Vector2 Spot, float Since)> watched = [];
+    private readonly Dictionary<Component, Stay> watched = [];
 
     /// <summary>Per painter (by object name) the longest stay in seconds.</summary>
     public Dictionary<string, float> Longest { get; } = [];
@@ -25,17 +26,34 @@ public sealed class StuckWatch
             if (!painter.Exists() || !painter.SceneObject.ActiveInHierarchy) continue;
             var position = painter.Transform.Position;
             var here = new Vector2(position.X, position.Z);
-            var stunned = painter.GetComponent<DamageControl>() is { } damage && damage.IsStunned();
-            if (stunned || !watched.TryGetValue(painter, out var stay) || Vector2.Distance(here, stay.Spot) > Reach)
+            var known = watched.TryGetValue(painter, out var stay);
+            if (!known) watched[painter] = stay = new Stay();
+            var stunned = stay!.DamageOf(painter) is { } damage && damage.IsStunned();
+            if (stunned || !known || Vector2.Distance(here, stay.Spot) > Reach)
             {
-                watched[painter] = (here, now);
+                (stay.Spot, stay.Since) = (here, now);
                 continue;
             }
-            var name = painter.SceneObject.Name;
-            Longest[name] = MathF.Max(Longest.GetValueOrDefault(name), now - stay.Since);
+            ref var longest = ref CollectionsMarshal.GetValueRefOrAddDefault(Longest, painter.SceneObject.Name, out _);
+            longest = MathF.Max(longest, now - stay.Since);
         }
     }
 
     public (string Painter, float Seconds) Worst =>
         Longest.Count == 0 ? ("none", 0) : Longest.MaxBy(p => p.Value) is var worst ? (worst.Key, worst.Value) : default;
+
+    /// <summary>Where a painter's stay began, and its knock-outs.</summary>
+    private sealed class Stay
+    {
+        private DamageControl? damage;
+
+        public Vector2 Spot;
+        public float Since;
+
+        /// <summary>
+        /// The painter's first knock-out component still there, looked up again only once the one
+        /// found before has gone: components are only ever added after it, so it stays the first.
+        /// </summary>
+        public DamageControl? DamageOf(Component painter) => damage.Exists() ? damage : damage = painter.GetComponent<DamageControl>();
+    }
 }
