@@ -61,6 +61,10 @@ public sealed partial class PaintController : Component, ISceneValidated
     private Vector3 lastPosition;
     private readonly PaintData gridStamp = new(Vector3.Zero, 0, 0);
 
+    protected override void Awake() => PainterRegistry.Of(SceneObject.Scene.Runtime).Add(this);
+
+    protected override void OnDestroy() => PainterRegistry.Of(SceneObject.Scene.Runtime).Remove(this);
+
     protected override void Start()
     {
         transformReference = Transform;

@@ -74,10 +74,15 @@ public sealed class TerritoryMap : Component
     {
         gathered = Time.TimeSinceStart;
         dots.RemoveAll(static dot => !dot.Painter.Exists());
-        foreach (var painter in Scenes.FindAll<PaintController>())
+        // Only a painter that has woken can be found; while each on an active object has its dot,
+        // a search of the scenes would bring none.
+        if (AnyWithoutDot())
         {
-            if (HasDot(painter)) continue;
-            dots.Add(MakeDot(painter, painter.GetComponent<InputController>() is not null));
+            foreach (var painter in Scenes.FindAll<PaintController>())
+            {
+                if (HasDot(painter)) continue;
+                dots.Add(MakeDot(painter, painter.GetComponent<InputController>() is not null));
+            }
         }
         foreach (var dot in dots)
         {
@@ -86,6 +91,15 @@ public sealed class TerritoryMap : Component
             dot.Rect.Transform.SetParent(null);
             dot.Rect.Transform.SetParent(Paint!.Transform, worldPositionStays: false);
         }
+    }
+
+    private bool AnyWithoutDot()
+    {
+        foreach (var painter in PainterRegistry.Of(SceneObject.Scene.Runtime).Woken)
+        {
+            if (painter.Exists() && painter.SceneObject.ActiveInHierarchy && !HasDot(painter)) return true;
+        }
+        return false;
     }
 
     private bool HasDot(PaintController painter)

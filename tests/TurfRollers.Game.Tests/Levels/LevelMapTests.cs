@@ -1,6 +1,8 @@
 using System.Numerics;
+using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Physics;
 using TurfRollers.Engine.UI;
+using TurfRollers.Game.Paint;
 using TurfRollers.Game.Teams;
 
 namespace TurfRollers.Game.Tests.Levels;
@@ -33,5 +35,29 @@ public sealed class LevelMapTests
         Assert.All(dots, d => Assert.True(d.GetComponent<RectTransform>()!.SizeDelta.X <= playerDot.GetComponent<RectTransform>()!.SizeDelta.X));
         var fill = playerDot.GetComponentsInChildren<Image>().Last();
         Assert.Equal(LevelHost.Teams.GetTeam(player.teamIndex).BrushColor, fill.Color);
+    }
+
+    [Fact]
+    public void A_painter_that_joins_later_or_whose_object_is_switched_on_later_gets_a_dot_within_a_second()
+    {
+        using var match = new LevelHost(1);
+        match.Click(match.StartButton);
+        match.Host.RunFrames(2);
+        var map = LevelHost.Game.InGameCamera!.GetComponentInChildren<TerritoryMap>()!;
+        var before = map.Paint!.Transform.ChildCount;
+
+        new SceneObject("Joined painter").AddComponent<PaintController>();
+        var late = new SceneObject("Late painter");
+        late.SetActive(false);
+        late.AddComponent<PaintController>();
+        match.Host.RunSeconds(1.1f);
+
+        Assert.Equal(before + 1, map.Paint.Transform.ChildCount);
+
+        late.SetActive(true);
+        match.Host.RunSeconds(1.1f);
+
+        Assert.Equal(before + 2, map.Paint.Transform.ChildCount);
+        Assert.Equal(["Dot Joined painter", "Dot Late painter"], map.Paint.Transform.Children.Select(c => c.SceneObject.Name).Where(n => n.Contains("painter", StringComparison.Ordinal)));
     }
 }
