@@ -10,15 +10,24 @@ internal sealed class CallbackList
 {
     private readonly List<Component> members = [];
     private readonly List<Component> joining = [];
+    private long settledAt = -1;
 
     public int Count => members.Count + joining.Count;
 
     public void Add(Component component) => joining.Add(component);
 
-    /// <summary>Applies joins and leaves; returns the members to call, valid until the next settle.</summary>
-    public List<Component> Settle()
+    /// <summary>
+    /// Applies joins and leaves; returns the members to call, valid until the next settle. Members
+    /// leave by being destroyed, which <paramref name="hierarchyVersion"/> counts among other
+    /// changes, so while it stays the same no member has left.
+    /// </summary>
+    public List<Component> Settle(long hierarchyVersion)
     {
-        members.RemoveAll(static c => c.IsDestroyed);
+        if (settledAt != hierarchyVersion)
+        {
+            members.RemoveAll(static c => c.IsDestroyed);
+            settledAt = hierarchyVersion;
+        }
         if (joining.Count > 0)
         {
             foreach (var component in joining)

@@ -3,7 +3,7 @@ using TurfRollers.Engine.Core;
 namespace TurfRollers.Engine.Loop;
 
 /// <summary>One ordered list per hook kind, holding only the component types that override that hook.</summary>
-internal sealed class Callbacks
+internal sealed class Callbacks(GameRuntime runtime)
 {
     private readonly CallbackList fixedUpdate = new();
     private readonly CallbackList update = new();
@@ -36,7 +36,7 @@ internal sealed class Callbacks
 
     public void FixedUpdate()
     {
-        var members = fixedUpdate.Settle();
+        var members = fixedUpdate.Settle(runtime.HierarchyVersion);
         for (var i = 0; i < members.Count; i++)
         {
             var c = members[i];
@@ -46,7 +46,7 @@ internal sealed class Callbacks
 
     public void Update()
     {
-        var members = update.Settle();
+        var members = update.Settle(runtime.HierarchyVersion);
         for (var i = 0; i < members.Count; i++)
         {
             var c = members[i];
@@ -56,7 +56,7 @@ internal sealed class Callbacks
 
     public void LateUpdate()
     {
-        var members = lateUpdate.Settle();
+        var members = lateUpdate.Settle(runtime.HierarchyVersion);
         for (var i = 0; i < members.Count; i++)
         {
             var c = members[i];
@@ -66,7 +66,7 @@ internal sealed class Callbacks
 
     public void Gui()
     {
-        var members = gui.Settle();
+        var members = gui.Settle(runtime.HierarchyVersion);
         for (var i = 0; i < members.Count; i++)
         {
             var c = members[i];
@@ -76,7 +76,7 @@ internal sealed class Callbacks
 
     public void ApplicationPause(bool paused)
     {
-        var members = applicationPause.Settle();
+        var members = applicationPause.Settle(runtime.HierarchyVersion);
         for (var i = 0; i < members.Count; i++)
         {
             var c = members[i];
@@ -86,7 +86,7 @@ internal sealed class Callbacks
 
     public void ApplicationQuit()
     {
-        var members = applicationQuit.Settle();
+        var members = applicationQuit.Settle(runtime.HierarchyVersion);
         for (var i = 0; i < members.Count; i++)
         {
             var c = members[i];

@@ -29,7 +29,7 @@ public sealed class GameRuntime : IDisposable
         };
         Random = new RandomSource(seed);
         Lifecycle = new Lifecycle(this);
-        Callbacks = new Callbacks();
+        Callbacks = new Callbacks(this);
         Routines = new RoutineScheduler(Clock);
         DelayedCalls = new DelayedCalls(Clock);
         Loop = new FrameLoop(this);

@@ -69,7 +69,7 @@ public sealed class Canvas : Component
     {
         results.Clear();
         var runtime = GameRuntime.Current;
-        CanvasRegistry.Of(runtime).CollectRoots(runtime.Scenes, results);
+        CanvasRegistry.Of(runtime).CollectRoots(runtime, results);
         StableSortByOrder(results);
     }
 

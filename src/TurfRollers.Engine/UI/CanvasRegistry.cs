@@ -14,6 +14,8 @@ internal sealed class CanvasRegistry
     private readonly List<Canvas> enabled = [];
     private readonly List<Transform> firstPath = [];
     private readonly List<Transform> secondPath = [];
+    private readonly List<Canvas> roots = [];
+    private (long, Scene, Scene)? rootsFoundAt;
 
     public static CanvasRegistry Of(GameRuntime runtime) => runtime.Services.GetOrAdd(static () => new CanvasRegistry());
 
@@ -24,9 +26,26 @@ internal sealed class CanvasRegistry
 
     public void Remove(Canvas canvas) => enabled.Remove(canvas);
 
-    /// <summary>The live root canvases of the persistent and the active scene, in hierarchy order, persistent scene first.</summary>
-    public void CollectRoots(SceneManager scenes, List<Canvas> results)
+    /// <summary>
+    /// The live root canvases of the persistent and the active scene, in hierarchy order, persistent
+    /// scene first. They are found again only once the scenes changed or another scene became active.
+    /// </summary>
+    public void CollectRoots(GameRuntime runtime, List<Canvas> results)
     {
+        var scenes = runtime.Scenes;
+        var key = (runtime.HierarchyVersion, scenes.ActiveScene, scenes.PersistentScene);
+        if (rootsFoundAt != key)
+        {
+            FindRoots(scenes);
+            rootsFoundAt = key;
+        }
+        results.AddRange(roots);
+    }
+
+    private void FindRoots(SceneManager scenes)
+    {
+        var results = roots;
+        results.Clear();
         enabled.RemoveAll(static c => c.IsDestroyed || !c.IsActiveAndEnabled);
         foreach (var canvas in enabled)
         {
