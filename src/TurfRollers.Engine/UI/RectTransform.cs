@@ -54,14 +54,7 @@ public sealed class RectTransform : Component
     public Rect Rect => ResolveFrame().Rect;
 
     /// <summary>The rectangle as drawn, in screen pixels with the origin at the top left.</summary>
-    public Rect ScreenRect
-    {
-        get
-        {
-            var frame = ResolveFrame();
-            return frame.ToScreen.Apply(frame.Rect);
-        }
-    }
+    public Rect ScreenRect => ScreenRectWithin(null);
 
     /// <summary>Screen pixels per canvas unit of this rect's content, per axis (positive).</summary>
     public Vector2 ScreenScale
@@ -115,15 +108,32 @@ public sealed class RectTransform : Component
     /// </summary>
     internal Rect RectWithin(Rect parentRect) => RootCanvas() is { } canvas ? canvas.Frame.Rect : PlaceIn(parentRect);
 
-    internal RectFrame ResolveFrame()
+    /// <summary><see cref="ScreenRect"/>, with the frames of <see cref="ResolveFrame"/>'s <paramref name="known"/>.</summary>
+    internal Rect ScreenRectWithin(Dictionary<RectTransform, RectFrame>? known)
     {
-        if (RootCanvas() is { } canvas) return canvas.Frame;
+        var frame = ResolveFrame(known);
+        return frame.ToScreen.Apply(frame.Rect);
+    }
 
-        var parent = ParentFrame();
-        var rect = PlaceIn(parent.Rect);
-        var pivotPoint = rect.Min + rect.Size * Pivot;
-        var localScale = Transform.LocalScale;
-        return new RectFrame(rect, parent.ToScreen.ScaledAbout(pivotPoint, new Vector2(localScale.X, localScale.Y)));
+    /// <param name="known">
+    /// Frames already resolved while nothing can have moved (a hit test over many rects), looked up
+    /// and added to here, so rects that share parents resolve each parent once.
+    /// </param>
+    internal RectFrame ResolveFrame(Dictionary<RectTransform, RectFrame>? known = null)
+    {
+        if (known is not null && known.TryGetValue(this, out var resolved)) return resolved;
+        RectFrame frame;
+        if (RootCanvas() is { } canvas) frame = canvas.Frame;
+        else
+        {
+            var parent = ParentFrame(known);
+            var rect = PlaceIn(parent.Rect);
+            var pivotPoint = rect.Min + rect.Size * Pivot;
+            var localScale = Transform.LocalScale;
+            frame = new RectFrame(rect, parent.ToScreen.ScaledAbout(pivotPoint, new Vector2(localScale.X, localScale.Y)));
+        }
+        known?.Add(this, frame);
+        return frame;
     }
 
     private Canvas? RootCanvas() => CanvasOn(SceneObject) is { IsRootCanvas: true } canvas ? canvas : null;
@@ -149,10 +159,10 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The parent's frame; a rect outside any canvas sits in the bare screen at one unit per pixel.</summary>
-    private RectFrame ParentFrame()
+    private RectFrame ParentFrame(Dictionary<RectTransform, RectFrame>? known = null)
     {
         var parent = ParentRect;
-        if (parent is not null) return parent.ResolveFrame();
+        if (parent is not null) return parent.ResolveFrame(known);
         return new RectFrame(new Rect(0, 0, Screen.Width, Screen.Height), ScreenMapping.ForCanvas(1, Screen.Height));
     }
 

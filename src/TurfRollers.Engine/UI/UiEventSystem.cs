@@ -33,6 +33,7 @@ public sealed partial class UiEventSystem : Component
     /// game code runs, so they are kept from <see cref="CollectTargets"/> until a handler is called.
     /// </summary>
     private readonly List<Rect?> targetRects = [];
+    private readonly Dictionary<RectTransform, RectFrame> targetFrames = [];
     private readonly TrackedPointer mouse = new(PointerEvent.MousePointerId);
     private readonly List<TrackedPointer> touches = [];
     private bool mouseTracked;
@@ -230,7 +231,7 @@ public sealed partial class UiEventSystem : Component
     private Rect TargetRect(int index)
     {
         if (targetRects[index] is { } kept) return kept;
-        var rect = targets[index].RectTransform.ScreenRect;
+        var rect = targets[index].RectTransform.ScreenRectWithin(targetFrames);
         targetRects[index] = rect;
         return rect;
     }
@@ -240,6 +241,7 @@ public sealed partial class UiEventSystem : Component
     {
         targetRects.Clear();
         for (var i = 0; i < targets.Count; i++) targetRects.Add(null);
+        targetFrames.Clear();
     }
 
     private IPointerHandler? HandlerAt(Vector2 screenPoint) => HandlerAbove(TopmostAt(screenPoint));
