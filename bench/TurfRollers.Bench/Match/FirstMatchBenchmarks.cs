@@ -10,8 +10,10 @@ namespace TurfRollers.Bench.Match;
 /// The first match of a fresh process, as a headless run plays it: the code of the match is
 /// compiled while it plays, so this is what the first of several matches costs, against the
 /// settled cost that <see cref="WholeMatchBenchmarks"/> reports. Beside the runtime's defaults, the
-/// same with tiered compilation off (everything compiled optimised at once) and with only its
-/// profile-guided tier off, for a host to choose its settings by.
+/// same with tiered compilation off (everything compiled optimised at once), with only its
+/// profile-guided tier off, and with the tiering settings the game's project sets, for a host to
+/// choose its settings by. The bench's own copies of the game's assemblies are IL, so this leaves
+/// out what the game build's ReadyToRun images save (the process benchmarks have that).
 /// </summary>
 [Config(typeof(Jobs))]
 public class FirstMatchBenchmarks
@@ -33,9 +35,11 @@ public class FirstMatchBenchmarks
         {
             var cold = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(3).WithWarmupCount(0).WithIterationCount(1).WithInvocationCount(1);
             AddJob(cold.WithId("runtime defaults").AsBaseline());
-            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredCompilation", "0").WithId("tiered compilation off (the game's dotnet run setting)"));
+            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredCompilation", "0").WithId("tiered compilation off (how dotnet run played before its ReadyToRun images)"));
             AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithId("tiered PGO off"));
             AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithEnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0").WithId("PGO off, loops optimised at once"));
+            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithEnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0").WithEnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")
+                .WithId("the game's settings: PGO off, loops optimised at once, calls counted from the first"));
         }
     }
 }

@@ -6,28 +6,29 @@ namespace TurfRollers.Bench.Process;
 
 /// <summary>
 /// The game as a user gets it: the README's build (dotnet build -c Release, what dotnet run -c Release
-/// plays) and the published one (dotnet publish, compiled ahead of time), each made from the
-/// sources beside the bench when its executable is missing or older than them.
+/// plays: ReadyToRun images, tiered), the published one (dotnet publish, compiled ahead of time),
+/// and the README's build as it was before it shipped ReadyToRun images (plain IL, tiering off), each
+/// made from the sources beside the bench when its executable is missing or older than them.
 /// </summary>
 internal static class GameBuilds
 {
     public const string Published = "published";
     public const string DotnetRun = "dotnet run";
 
-    /// <summary>The README's build with the runtime's own tiering defaults, as it ran before it set its own.</summary>
-    public const string DotnetRunDefaults = "dotnet run, runtime defaults";
+    /// <summary>The README's build without its ReadyToRun images and with tiering off, as it ran until they came.</summary>
+    public const string DotnetRunIl = "dotnet run, IL, tiering off";
 
-    private static readonly Dictionary<string, string> RuntimeDefaults = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string> TieringOff = new(StringComparer.Ordinal)
     {
-        ["DOTNET_TieredCompilation"] = "1",
+        ["DOTNET_TieredCompilation"] = "0",
     };
 
     /// <summary>A few whole runs of a process, one a measurement, after one to warm the disk cache.</summary>
     public static readonly Job ProcessJob = Job.Default.WithStrategy(RunStrategy.Monitoring).WithWarmupCount(1).WithIterationCount(7).WithInvocationCount(1).WithUnrollFactor(1);
 
-    /// <summary>Environment variables a build runs with: the runtime's defaults put back for <see cref="DotnetRunDefaults"/>.</summary>
+    /// <summary>Environment variables a build runs with: tiering off for <see cref="DotnetRunIl"/>.</summary>
     public static IReadOnlyDictionary<string, string> Environment(string build) =>
-        build == DotnetRunDefaults ? RuntimeDefaults : new Dictionary<string, string>();
+        build == DotnetRunIl ? TieringOff : new Dictionary<string, string>();
 
     public static string Executable(string build)
     {
@@ -36,7 +37,8 @@ internal static class GameBuilds
         var (executable, arguments) = build switch
         {
             Published => (Path.Combine(root, "artifacts", "bench", "published", "TurfRollers"), $"publish \"{project}\" -o \"{Path.Combine(root, "artifacts", "bench", "published")}\""),
-            DotnetRun or DotnetRunDefaults => (Path.Combine(project, "bin", "Release", "net10.0", "TurfRollers"), $"build -c Release \"{project}\""),
+            DotnetRun => (Path.Combine(project, "bin", "Release", "net10.0", "TurfRollers"), $"build -c Release \"{project}\""),
+            DotnetRunIl => (Path.Combine(root, "artifacts", "bench", "il", "TurfRollers"), $"build -c Release -p:CompilesReadyToRunOnBuild=false \"{project}\" -o \"{Path.Combine(root, "artifacts", "bench", "il")}\""),
             _ => throw new ArgumentException($"No build is called '{build}'.", nameof(build)),
         };
         if (!File.Exists(executable) || File.GetLastWriteTimeUtc(executable) < NewestSource(root)) Run("dotnet", arguments);

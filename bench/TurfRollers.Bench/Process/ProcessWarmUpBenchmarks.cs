@@ -5,7 +5,7 @@ namespace TurfRollers.Bench.Process;
 
 /// <summary>
 /// A process's first match against a warm one, for the published build, the README's build, and the
-/// README's build with the runtime's tiering defaults (as it was before it set its own). A run from
+/// README's build as it was before its ReadyToRun images (plain IL, tiering off). A run from
 /// level 1 plays the levels in order, so (four matches - three) is level 4 played warm, after three
 /// matches, and a process that opens level 4 and plays it alone, less start-up alone, is the same
 /// match played first: their ratio is what compiling while playing costs the first match.
@@ -16,7 +16,7 @@ public class ProcessWarmUpBenchmarks
     private string executable = null!;
     private IReadOnlyDictionary<string, string> environment = null!;
 
-    [Params(GameBuilds.Published, GameBuilds.DotnetRun, GameBuilds.DotnetRunDefaults)]
+    [Params(GameBuilds.Published, GameBuilds.DotnetRun, GameBuilds.DotnetRunIl)]
     public string Build { get; set; } = GameBuilds.Published;
 
     [GlobalSetup]

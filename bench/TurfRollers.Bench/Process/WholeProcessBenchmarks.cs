@@ -9,7 +9,7 @@ namespace TurfRollers.Bench.Process;
 /// <summary>
 /// The game run as a user of a headless tournament runs it, a whole process each time: one match of
 /// a level played by the autopilot (--headless --autopilot --matches 1), against the process doing
-/// nothing but start (--headless --frames 1), for the published build, the README's build, and the README's build with the runtime's tiering defaults (as it was before it set its own). The
+/// nothing but start (--headless --frames 1), for the published build, the README's build, and the README's build as it was before its ReadyToRun images (plain IL, tiering off). The
 /// match's time includes start-up, as the user waits for it; the simulated-speed column is the
 /// match's game seconds over that time. <see cref="ProcessWarmUpBenchmarks"/> sets a first match
 /// against a warm one.
@@ -20,7 +20,7 @@ public class WholeProcessBenchmarks
     private string executable = null!;
     private IReadOnlyDictionary<string, string> environment = null!;
 
-    [Params(GameBuilds.Published, GameBuilds.DotnetRun, GameBuilds.DotnetRunDefaults)]
+    [Params(GameBuilds.Published, GameBuilds.DotnetRun, GameBuilds.DotnetRunIl)]
     public string Build { get; set; } = GameBuilds.Published;
 
     [ParamsSource(nameof(Levels))]
