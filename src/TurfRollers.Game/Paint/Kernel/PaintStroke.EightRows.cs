@@ -18,11 +18,14 @@ internal readonly partial struct PaintStroke
         {
             SpansOfEightRows(y, area.MinX, area.MaxX, spans);
             var rows = Math.Min(8, area.MaxY - y);
+            // The eight rows' cores first: their stores bring the rows' memory in together, instead of
+            // each row's rim waiting for its own in turn.
+            for (var i = 0; i < rows; i++) FillCore(pixels.Slice((y + i) * rowBytes, rowBytes), new RowSpans(spans[i], spans[8 + i], spans[16 + i], spans[24 + i]));
             for (var i = 0; i < rows; i++)
             {
                 var row = pixels.Slice((y + i) * rowBytes, rowBytes);
                 var dy = y + i + 0.5f - start.Y;
-                PaintSpans(row, dy, new RowSpans(spans[i], spans[8 + i], spans[16 + i], spans[24 + i]), area.MaxX);
+                PaintRims(row, dy, new RowSpans(spans[i], spans[8 + i], spans[16 + i], spans[24 + i]), area.MaxX);
             }
         }
     }

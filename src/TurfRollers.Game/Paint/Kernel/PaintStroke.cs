@@ -136,16 +136,32 @@ internal readonly partial struct PaintStroke
     /// <summary>Paints the row's reach, filling its hard core, if it has one, with the colour itself.</summary>
     private void PaintSpans(Span<byte> row, float dy, RowSpans spans, int maxX)
     {
+        FillCore(row, spans);
+        PaintRims(row, dy, spans, maxX);
+    }
+
+    /// <summary>
+    /// Full strength in the hard core lays the colour itself, whatever was there. Filling it
+    /// outright is cheaper than looking first for a run that already holds it: a trail's every row
+    /// reaches past the last stroke's core somewhere, so the look nearly always finds one.
+    /// </summary>
+    private void FillCore(Span<byte> row, RowSpans spans)
+    {
+        if (spans.CoreFrom < spans.CoreTo) MemoryMarshal.Cast<byte, uint>(row)[spans.CoreFrom..spans.CoreTo].Fill(opaque);
+    }
+
+    /// <summary>
+    /// Paints the row's reach but its hard core. A run of the rim that reaches into the core, before
+    /// or after the core is filled, leaves it in the colour itself as the fill does.
+    /// </summary>
+    private void PaintRims(Span<byte> row, float dy, RowSpans spans, int maxX)
+    {
         if (spans.CoreFrom >= spans.CoreTo)
         {
             PaintColumns(row, dy, spans.From, spans.To, maxX, keepsOwnColour);
             return;
         }
-        // Full strength in the hard core lays the colour itself, whatever was there. Filling it
-        // outright is cheaper than looking first for a run that already holds it: a trail's every
-        // row reaches past the last stroke's core somewhere, so the look nearly always finds one.
         PaintColumns(row, dy, spans.From, spans.CoreFrom, spans.CoreTo, keepsOwnColour);
-        MemoryMarshal.Cast<byte, uint>(row)[spans.CoreFrom..spans.CoreTo].Fill(opaque);
         PaintColumns(row, dy, spans.CoreTo, spans.To, maxX, keepsOwnColour);
     }
 
