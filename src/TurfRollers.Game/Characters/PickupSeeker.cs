@@ -77,7 +77,7 @@ public sealed class PickupSeeker : Component
             var to = pickup.Transform.Position + new Vector3(0, 0.5f, 0);
             var distance = Vector3.Distance(from, to);
             if (distance >= bestDistance || distance < 1e-4f) continue;
-            if (Physics.Raycast(from, (to - from) / distance, out _, distance, ObstacleLayer)) continue;
+            if (Physics.Raycast(from, (to - from) / distance, distance, ObstacleLayer)) continue;
             best = pickup;
             bestDistance = distance;
         }
