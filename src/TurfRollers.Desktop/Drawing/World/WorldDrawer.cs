@@ -53,6 +53,8 @@ internal sealed class WorldDrawer(TargetSurfaces surfaces, DrawCounters counters
         {
             if (item.InView && IsFloor(item.Material)) DrawItem(item);
         }
+        // Filled while the rest of the frame is worked out.
+        DriverFlush.Submit();
         litGroups.Clear();
         foreach (var item in items)
         {
