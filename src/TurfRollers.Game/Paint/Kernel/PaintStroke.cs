@@ -145,6 +145,7 @@ internal readonly partial struct PaintStroke
     /// outright is cheaper than looking first for a run that already holds it: a trail's every row
     /// reaches past the last stroke's core somewhere, so the look nearly always finds one.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void FillCore(Span<byte> row, RowSpans spans)
     {
         if (spans.CoreFrom < spans.CoreTo) MemoryMarshal.Cast<byte, uint>(row)[spans.CoreFrom..spans.CoreTo].Fill(opaque);
@@ -154,6 +155,7 @@ internal readonly partial struct PaintStroke
     /// Paints the row's reach but its hard core. A run of the rim that reaches into the core, before
     /// or after the core is filled, leaves it in the colour itself as the fill does.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PaintRims(Span<byte> row, float dy, RowSpans spans, int maxX)
     {
         if (spans.CoreFrom >= spans.CoreTo)
@@ -173,6 +175,7 @@ internal readonly partial struct PaintStroke
     /// the stroke's opaque colour are skipped (see <see cref="NearItsByte"/>): most of a trail's
     /// stroke lies on the paint of the one before.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PaintColumns(Span<byte> row, float dy, int from, int to, int limit, bool skipOwnColour)
     {
         if (from >= to) return;
