@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using TurfRollers.Engine.Core;
@@ -10,6 +11,8 @@ namespace TurfRollers.Engine.Events;
 /// </summary>
 public sealed class PersistentListener
 {
+    private static readonly ConcurrentDictionary<(Type Type, string Name), List<MethodInfo>> Operations = new();
+
     private Action? boundPlain;
     private Delegate? boundValue;
 
@@ -33,13 +36,10 @@ public sealed class PersistentListener
     /// Finds the operation for an event carrying <paramref name="eventValueType"/> (null for a
     /// plain event). Returns null when bound, else what is wrong, for the scene loader to report.
     /// </summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.TypesKeptWhole)]
     public string? Bind(Type? eventValueType)
     {
         var type = Target.GetType();
-        var candidates = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .Where(m => m.Name == MethodName && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition)
-            .ToList();
+        var candidates = Operations.GetOrAdd((type, MethodName), static key => OperationsNamed(key.Type, key.Name));
         if (candidates.Count == 0) return $"{type.Name} has no public operation '{MethodName}'";
 
         switch (Argument)
@@ -63,6 +63,13 @@ public sealed class PersistentListener
                 return BindOne(candidates, fixedType, FixedArgument, eventValue: false);
         }
     }
+
+    /// <summary>The public operations of a type with a name, found once per type and name: every copy of an object binds its listeners again.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.TypesKeptWhole)]
+    private static List<MethodInfo> OperationsNamed(Type type, string name) =>
+        type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m.Name == name && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition)
+            .ToList();
 
     internal void Invoke()
     {
