@@ -9,6 +9,8 @@ internal sealed class EventPlan(Type eventType, Type? valueType, List<ListenerPl
 {
     public override bool IsSelfContained => false;
 
+    public override bool FillsInPlace => true;
+
     [UnconditionalSuppressMessage("Trimming", "IL2077", Justification = Trimming.TypesKeptWhole)]
     public override object? Create(BuildState state, object? current)
     {

@@ -5,7 +5,7 @@ internal sealed record FieldAssignment(StoredField Field, ValuePlan Value)
 {
     public void Apply(object target, BuildState state)
     {
-        var value = Value.Create(state, Field.Field.GetValue(target));
+        var value = Value.Create(state, Value.FillsInPlace ? Field.Field.GetValue(target) : null);
         if (!Field.IsReadOnly) Field.Field.SetValue(target, value);
     }
 }
