@@ -37,9 +37,11 @@ public class FirstMatchBenchmarks
             AddJob(cold.WithId("runtime defaults").AsBaseline());
             AddJob(cold.WithEnvironmentVariable("DOTNET_TieredCompilation", "0").WithId("tiered compilation off (how dotnet run played before its ReadyToRun images)"));
             AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithId("tiered PGO off"));
-            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithEnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0").WithId("PGO off, loops optimised at once"));
-            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithEnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0").WithEnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")
-                .WithId("the game's settings: PGO off, loops optimised at once, calls counted from the first"));
+            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithEnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0").WithId("PGO off and loops optimised at once"));
+            // The runtime reads a number in an environment variable as hexadecimal: 3E8 is the game's 1,000 calls.
+            AddJob(cold.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithEnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0")
+                .WithEnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0").WithEnvironmentVariable("DOTNET_TC_CallCountThreshold", "3E8")
+                .WithId("the game's settings - PGO off and loops optimised at once and calls counted from the first up to 1000"));
         }
     }
 }
