@@ -22,7 +22,7 @@ public sealed class PaintGrid : Component, ISceneValidated
     public Vector3 GridOffset;
 
     /// <summary>The cells, row-major, as made before the first frame: a stamp looks up dozens a frame.</summary>
-    private PaintCell[] cellsInOrder = [];
+    private PaintCell[] _paintGrid = [];
     private int madeRows;
     private int madeCols;
     private Matrix4x4 invertedPlacement;
@@ -44,7 +44,7 @@ public sealed class PaintGrid : Component, ISceneValidated
     {
         var (rows, cols) = Extent;
         if ((uint)col_row.X >= (uint)cols || (uint)col_row.Y >= (uint)rows) return new PaintCell();
-        return cellsInOrder[col_row.Y * madeCols + col_row.X];
+        return _paintGrid[col_row.Y * madeCols + col_row.X];
     }
 
     /// <summary>The cell under a world position (the grid's local height is ignored).</summary>
@@ -69,7 +69,7 @@ public sealed class PaintGrid : Component, ISceneValidated
         for (var row = disc.FirstRow; row <= disc.LastRow; row++)
         {
             var (first, last) = disc.ColumnsOf(row);
-            for (var column = first; column <= last; column++) cells.Add(cellsInOrder[(int)(row * madeCols + column)]);
+            for (var column = first; column <= last; column++) cells.Add(_paintGrid[(int)(row * madeCols + column)]);
         }
         return true;
     }
@@ -93,7 +93,7 @@ public sealed class PaintGrid : Component, ISceneValidated
             var rowStart = row * madeCols;
             for (var column = first; column <= last; column++)
             {
-                var cell = cellsInOrder[(int)(rowStart + column)];
+                var cell = _paintGrid[(int)(rowStart + column)];
                 if (cell.teamIndex != team) ActivateCell(cell, data, clear);
             }
         }
@@ -139,10 +139,10 @@ public sealed class PaintGrid : Component, ISceneValidated
     private void GenerateGrid()
     {
         (madeRows, madeCols) = ((int)Rows, (int)Cols);
-        cellsInOrder = new PaintCell[madeRows * madeCols];
+        _paintGrid = new PaintCell[madeRows * madeCols];
         for (var r = 0; r < madeRows; r++)
         {
-            for (var c = 0; c < madeCols; c++) cellsInOrder[r * madeCols + c] = new PaintCell(new Vector2Int(c, r), -1);
+            for (var c = 0; c < madeCols; c++) _paintGrid[r * madeCols + c] = new PaintCell(new Vector2Int(c, r), -1);
         }
     }
 
