@@ -13,7 +13,9 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld;
+    private Matrix4x4 worldToLocal;
     private bool worldDirty = true;
+    private bool inverseDirty = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -57,12 +59,26 @@ public sealed class Transform
                 var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
                 localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
                 worldDirty = false;
+                inverseDirty = true;
             }
             return localToWorld;
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>The inverse of <see cref="LocalToWorldMatrix"/>, kept with it: floors, grids and parents are asked for it far more often than they move.</summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var toWorld = LocalToWorldMatrix;
+            if (inverseDirty)
+            {
+                worldToLocal = Matrix4x4.Invert(toWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return worldToLocal;
+        }
+    }
 
     public Vector3 Position
     {

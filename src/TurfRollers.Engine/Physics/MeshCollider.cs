@@ -17,8 +17,6 @@ public sealed class MeshCollider : Collider, ISceneValidated
 
     [StoredInScene] private PrimitiveMesh mesh = PrimitiveMesh.Plane;
 
-    private (Matrix4x4 ToWorld, Matrix4x4 ToLocal)? inverted;
-
     public PrimitiveMesh Mesh
     {
         get => mesh;
@@ -40,18 +38,10 @@ public sealed class MeshCollider : Collider, ISceneValidated
     /// <summary>The mesh's texture coordinate at a world point on its face.</summary>
     public Vector2 TextureCoordAt(Vector3 worldPoint)
     {
-        var local = Vector3.Transform(worldPoint, WorldToLocal());
+        var local = Transform.InverseTransformPoint(worldPoint);
         return mesh == PrimitiveMesh.Quad
             ? new Vector2(local.X + 0.5f, local.Y + 0.5f)
             : new Vector2(local.X / 10 + 0.5f, local.Z / 10 + 0.5f);
-    }
-
-    /// <summary>The transform's world-to-local matrix, inverted again only when the transform has moved: a floor is hit by a ray for every brush stroke.</summary>
-    private Matrix4x4 WorldToLocal()
-    {
-        var toWorld = Transform.LocalToWorldMatrix;
-        if (inverted is not { } last || last.ToWorld != toWorld) inverted = last = (toWorld, Transform.WorldToLocalMatrix);
-        return last.ToLocal;
     }
 
     internal override ShapeOutline Describe(Vector3 lossyScale) => mesh switch

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CommonTools;
 using TurfRollers.Engine.Core;
 using TurfRollers.Engine.Serialization;
 using TurfRollers.Game.Teams;
@@ -25,8 +24,6 @@ public sealed class PaintGrid : Component, ISceneValidated
     private PaintCell[] _paintGrid = [];
     private int madeRows;
     private int madeCols;
-    private Matrix4x4 invertedPlacement;
-    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
 
     public string? Validate() => ValueRange.First(
         ValueRange.Check(nameof(Rows), Rows, 1, MaximumSide),
@@ -50,7 +47,7 @@ public sealed class PaintGrid : Component, ISceneValidated
     /// <summary>The cell under a world position (the grid's local height is ignored).</summary>
     public PaintCell NearestCell(Vector3 worldPosition)
     {
-        var local = Vector3.Transform(worldPosition, WorldToLocal());
+        var local = Transform.InverseTransformPoint(worldPosition);
         var column = (int)MathF.Floor((local.X + CellSize * Cols * 0.5f) / CellSize);
         var row = (int)MathF.Floor((local.Z + CellSize * Rows * 0.5f) / CellSize);
         return GetCell(new Vector2Int(column, row));
@@ -101,22 +98,6 @@ public sealed class PaintGrid : Component, ISceneValidated
 
     /// <summary>Rows and columns of the cells made, less any the grid has been made smaller by since.</summary>
     private (int Rows, int Cols) Extent => ((int)Math.Min(Rows, (uint)madeRows), (int)Math.Min(Cols, (uint)madeCols));
-
-    /// <summary>
-    /// The transform's world-to-local matrix, inverted again only when the grid has moved: every
-    /// stamp asks for it, and a grid stands still all match. Compared bit for bit, so a cached
-    /// inverse is always the one the transform would give.
-    /// </summary>
-    private Matrix4x4 WorldToLocal()
-    {
-        var placement = Transform.LocalToWorldMatrix;
-        if (!SameBits.Of(placement, invertedPlacement))
-        {
-            invertedPlacement = placement;
-            worldToLocal = Matrix4x4.Invert(placement, out var inverse) ? inverse : Matrix4x4.Identity;
-        }
-        return worldToLocal;
-    }
 
     /// <summary>The digital disc round a cell inside the grid, clipped to the grid up front (cells outside it would be skipped anyway).</summary>
     private GridDisc DiscAround(PaintCell centerCell, float radius)

@@ -66,6 +66,23 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void The_inverse_follows_moves_of_the_transform_and_its_ancestors_after_it_was_read()
+    {
+        var root = new SceneObject("root").Transform;
+        var leaf = new SceneObject("leaf", root).Transform;
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        AssertNear(Vector3.Zero, leaf.InverseTransformPoint(new Vector3(1, 0, 0)));
+
+        leaf.LocalScale = new Vector3(2, 2, 2);
+        root.LocalPosition = new Vector3(0, 0, 5);
+        root.LocalRotation = Rotations.FromYaw(90);
+
+        AssertNear(new Vector3(0, 0, 0.5f), leaf.InverseTransformPoint(leaf.TransformPoint(new Vector3(0, 0, 0.5f))));
+        AssertNear(Vector3.Zero, leaf.InverseTransformPoint(new Vector3(0, 0, 4)));
+        Assert.Equal(Matrix4x4.Invert(leaf.LocalToWorldMatrix, out var inverse) ? inverse : default, leaf.WorldToLocalMatrix);
+    }
+
+    [Fact]
     public void Moving_an_ancestor_moves_descendants_whose_world_pose_was_already_read()
     {
         var root = new SceneObject("root").Transform;
